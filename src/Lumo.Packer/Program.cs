@@ -1,0 +1,2 @@
+Console.Error.WriteLine("lumo-pack: not built yet");
+return 1;

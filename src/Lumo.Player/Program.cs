@@ -1,0 +1,2 @@
+Console.WriteLine("Lumo player: not built yet");
+return 0;
