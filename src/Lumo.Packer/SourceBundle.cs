@@ -1,0 +1,26 @@
+namespace Lumo.Packer;
+
+/// <summary>One bundle to build: its name, flags and assets (stored path to source file).</summary>
+internal sealed class SourceBundle
+{
+    public SourceBundle(string name) => Name = name;
+
+    public string Name { get; }
+    public bool Compress { get; init; }
+    public bool Permanent { get; init; }
+    public bool Native { get; init; }
+
+    /// <summary>Stored asset path to the source file, sorted by path.</summary>
+    public SortedDictionary<string, string> Assets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Names of bundles this one needs, declared or found in its JSON assets.</summary>
+    public SortedSet<string> Dependencies { get; } = new(StringComparer.Ordinal);
+
+    public IEnumerable<string> ScenePaths => Assets.Keys.Where(IsScene);
+
+    public IEnumerable<string> OtherPaths => Assets.Keys.Where(p => !IsScene(p));
+
+    public bool IsSceneOnly => Assets.Count > 0 && Assets.Keys.All(IsScene);
+
+    public static bool IsScene(string path) => path.EndsWith(Lumo.Engine.BundleFormat.SceneExtension, StringComparison.Ordinal);
+}
