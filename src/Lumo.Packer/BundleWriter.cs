@@ -9,8 +9,12 @@ public static class BundleWriter
 {
     private static readonly JsonSerializerOptions IndexOptions = new() { WriteIndented = false };
 
-    /// <summary>The bundle file's bytes for <paramref name="assets"/> (stored path to content).</summary>
-    public static byte[] Write(string bundleName, IReadOnlyDictionary<string, byte[]> assets)
+    /// <summary>
+    /// The bundle file's bytes for <paramref name="assets"/> (stored path to content). Scenes are loaded by
+    /// the names in <paramref name="sceneNames"/> (stored path to name); a scene without one is loaded by
+    /// its file name without the scene extension.
+    /// </summary>
+    public static byte[] Write(string bundleName, IReadOnlyDictionary<string, byte[]> assets, IReadOnlyDictionary<string, string>? sceneNames = null)
     {
         var paths = assets.Keys.OrderBy(p => p, StringComparer.Ordinal).ToList();
         foreach (var path in paths)
@@ -18,7 +22,9 @@ public static class BundleWriter
             if (!ContentPath.IsSafeRelative(path) || path != ContentPath.Normalize(path) || path.StartsWith('$'))
                 throw new ArgumentException($"\"{path}\" is not a stored asset path", nameof(assets));
         }
-        var scenes = paths.Where(p => p.EndsWith(BundleFormat.SceneExtension, StringComparison.Ordinal)).ToList();
+        var scenes = paths.Where(BundleFormat.IsScene)
+            .Select(p => new BundleIndex.Scene { Path = p, Name = sceneNames?.GetValueOrDefault(p) ?? BundleFormat.SceneNameOf(p) })
+            .ToList();
         var index = new BundleIndex
         {
             Name = bundleName,

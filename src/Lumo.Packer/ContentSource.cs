@@ -86,6 +86,10 @@ internal sealed class ContentSource
                 throw new ContentBuildException(gameFilePath, $"bundle name \"{entry.Name}\" is outside its game: it must begin with \"{gameName}/\"");
             if (byName.ContainsKey(name))
                 throw new ContentBuildException(gameFilePath, $"bundle \"{name}\" is declared twice");
+            if (name.Contains(".7z", StringComparison.Ordinal))
+                throw new ContentBuildException(gameFilePath, $"bundle name \"{name}\" contains \".7z\", which marks compressed download forms");
+            if (byName.Keys.FirstOrDefault(n => n.StartsWith(name + "/", StringComparison.Ordinal) || name.StartsWith(n + "/", StringComparison.Ordinal)) is { } clash)
+                throw new ContentBuildException(gameFilePath, $"bundle names \"{clash}\" and \"{name}\" cannot both be files: one is a folder of the other");
             if (entry.Folder == null && (entry.Files == null || entry.Files.Count == 0))
                 throw new ContentBuildException(gameFilePath, $"bundle \"{name}\" names neither a folder nor files");
             var bundle = new SourceBundle(name) { Compress = entry.Compress, Permanent = entry.Permanent, Native = entry.Native };

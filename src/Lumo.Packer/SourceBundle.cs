@@ -22,5 +22,9 @@ internal sealed class SourceBundle
 
     public bool IsSceneOnly => Assets.Count > 0 && Assets.Keys.All(IsScene);
 
-    public static bool IsScene(string path) => path.EndsWith(Lumo.Engine.BundleFormat.SceneExtension, StringComparison.Ordinal);
+    public static bool IsScene(string path) => Lumo.Engine.BundleFormat.IsScene(path);
+
+    /// <summary>Scene path to the name it is loaded by, taken from the source file name (case kept).</summary>
+    public Dictionary<string, string> SceneNames() =>
+        Assets.Where(a => IsScene(a.Key)).ToDictionary(a => a.Key, a => Lumo.Engine.BundleFormat.SceneNameOf(a.Value), StringComparer.Ordinal);
 }

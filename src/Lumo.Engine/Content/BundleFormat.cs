@@ -18,6 +18,15 @@ public static class BundleFormat
     /// <summary>Files with this ending are scenes; a bundle holding one holds scenes only.</summary>
     public const string SceneExtension = ".scene.json";
 
+    public static bool IsScene(string path) => path.EndsWith(SceneExtension, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The name a scene file is loaded by: its file name without the scene extension.</summary>
+    public static string SceneNameOf(string path)
+    {
+        var file = Path.GetFileName(path);
+        return IsScene(file) ? file[..^SceneExtension.Length] : file;
+    }
+
     /// <summary>Timestamp of every entry (the earliest a zip header can hold).</summary>
     public static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
