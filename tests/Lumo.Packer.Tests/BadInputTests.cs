@@ -7,11 +7,11 @@ public sealed class BadInputTests : IDisposable
 {
     private readonly TestFolders _folders = new();
 
-    public BadInputTests() => Lumo.Engine.Engine.Reset();
+    public BadInputTests() => EngineState.Reset();
 
     public void Dispose()
     {
-        Lumo.Engine.Engine.Reset();
+        EngineState.Reset();
         _folders.Dispose();
     }
 

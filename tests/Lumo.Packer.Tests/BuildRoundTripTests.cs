@@ -8,11 +8,11 @@ public sealed class BuildRoundTripTests : IDisposable
 {
     private readonly TestFolders _folders = new();
 
-    public BuildRoundTripTests() => Lumo.Engine.Engine.Reset();
+    public BuildRoundTripTests() => EngineState.Reset();
 
     public void Dispose()
     {
-        Lumo.Engine.Engine.Reset();
+        EngineState.Reset();
         _folders.Dispose();
     }
 

@@ -9,13 +9,13 @@ public sealed class ResourcesAndFetchTests : IDisposable
 
     public ResourcesAndFetchTests()
     {
-        Lumo.Engine.Engine.Reset();
+        EngineState.Reset();
         AppPaths.DataPath = Path.Combine(_folders.Root, "data");
     }
 
     public void Dispose()
     {
-        Lumo.Engine.Engine.Reset();
+        EngineState.Reset();
         _folders.Dispose();
     }
 

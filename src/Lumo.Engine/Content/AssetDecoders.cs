@@ -6,7 +6,7 @@ namespace Lumo.Engine;
 /// Turns stored bytes into typed assets. Each asset type registers its decoder once (textures, sprites,
 /// audio clips, materials, shaders, fonts from their own areas; text, data assets, object templates and
 /// the bundle manifest here). A type may register from its static constructor: a load of a type with no
-/// decoder runs that constructor once before giving up. Registrations survive <see cref="Engine.Reset"/>.
+/// decoder runs that constructor once before giving up. Registrations survive <see cref="EngineState.Reset"/>.
 /// </summary>
 public static class AssetDecoders
 {

@@ -19,7 +19,7 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly List<EngineObject> _objects = new();
 
-    static ContentBundle() => Engine.RegisterReset(() => UnloadAll(true));
+    static ContentBundle() => EngineState.RegisterReset(() => UnloadAll(true));
 
     private ContentBundle(string filePath, Hash128 hash, ZipArchive zip, BundleIndex index, Dictionary<string, ZipArchiveEntry> entries)
     {

@@ -9,7 +9,7 @@ internal static class ContentOpPump
     private static readonly List<Func<bool>> Pending = new();
     private static IDisposable? _hook;
 
-    static ContentOpPump() => Engine.RegisterReset(Reset);
+    static ContentOpPump() => EngineState.RegisterReset(Reset);
 
     /// <summary>Adds a step run every frame until it returns true (done).</summary>
     public static void Add(Func<bool> step)

@@ -15,7 +15,7 @@ public static class Resources
 
     static Resources()
     {
-        Engine.RegisterReset(Reset);
+        EngineState.RegisterReset(Reset);
         BuiltinSceneSource.Assets ??= Resolver;
     }
 

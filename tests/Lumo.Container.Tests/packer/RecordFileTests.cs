@@ -8,7 +8,7 @@ public sealed class RecordFileTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lumo-records-").FullName;
 
-    public RecordFileTests() => Lumo.Engine.Engine.Reset();
+    public RecordFileTests() => EngineState.Reset();
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
