@@ -313,6 +313,8 @@ public sealed unsafe partial class LuaEnv : IDisposable
 
     internal int RefTop(IntPtr L) => luaL_ref(L, RegistryIndex);
 
+    internal int PendingReleases => _released.Count;
+
     // ---- the heap --------------------------------------------------------------------------------------
 
     [StructLayout(LayoutKind.Sequential)]
