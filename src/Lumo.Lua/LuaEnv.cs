@@ -277,10 +277,11 @@ public sealed unsafe partial class LuaEnv : IDisposable
     {
         var name = chunkName.Length > 0 && (chunkName[0] == '@' || chunkName[0] == '=') ? chunkName : "@" + chunkName;
         var nameBytes = NullTerminated(name);
-        fixed (byte* code = chunk)
+        int skip = chunk.Length >= 3 && chunk[0] == 0xEF && chunk[1] == 0xBB && chunk[2] == 0xBF ? 3 : 0; // text assets may carry a UTF-8 mark
+        fixed (byte* start = chunk)
         fixed (byte* n = nameBytes)
         fixed (byte* mode = "t\0"u8)
-            return luaL_loadbufferx(L, code, (nuint)chunk.Length, n, mode);
+            return luaL_loadbufferx(L, start + skip, (nuint)(chunk.Length - skip), n, mode);
     }
 
     internal static byte[] NullTerminated(string s)

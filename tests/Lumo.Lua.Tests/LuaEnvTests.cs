@@ -26,6 +26,9 @@ public sealed class LuaEnvTests : LuaTestBase
     }
 
     [Fact]
+    public void Chunk_WithAUtf8Mark_Runs() => Assert.Equal(["é"], Env.DoString([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("return 'é'")]));
+
+    [Fact]
     public void Require_WhenNoLoaderHasTheModule_FailsWithRequiresOwnError_AndASyntaxErrorNamesTheRewrittenPath()
     {
         Env.AddLoader((ref string path) => path == "broken" ? Encoding.UTF8.GetBytes("local = 1") : null);
