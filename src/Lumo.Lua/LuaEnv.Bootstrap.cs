@@ -142,6 +142,12 @@ public sealed unsafe partial class LuaEnv
         loadfile, dofile = nil, nil
         string.dump = nil
         os.execute, os.exit, os.remove, os.rename, os.tmpname, os.getenv = nil, nil, nil, nil, nil, nil
+        -- The C locale is process-wide: a script must not change how the host formats numbers.
+        os.setlocale = nil
+        -- Only the read-only parts of the debug library: the rest reaches upvalues, hooks and the
+        -- registry, which would let a script tamper with the bridge's own tables.
+        debug = { traceback = traceback, getinfo = debug.getinfo }
+        package.loaded.debug = debug
         io = nil
         package.loaded.io = nil
         package.loadlib, package.searchpath = nil, nil

@@ -160,8 +160,14 @@ public sealed class CsTableTests : LuaTestBase
     [InlineData("package.searchpath")]
     [InlineData("package.loaded.io")]
     [InlineData("string.dump")]
+    [InlineData("os.setlocale")]
+    [InlineData("debug.getregistry")]
+    [InlineData("debug.getupvalue")]
+    [InlineData("debug.sethook")]
+    [InlineData("debug.setmetatable")]
+    [InlineData("package.loaded.debug.getlocal")]
     [InlineData("CS.System")]
-    [InlineData("CS.Lumo.Engine.Engine")]
+    [InlineData("CS.Lumo.Engine.EngineState")]
     [InlineData("CS.Lumo.Engine.PlayerLoop")]
     [InlineData("CS.Lumo.Lua.LuaEnv")]
     [InlineData("CS.Lumo.Lua.Tests.Fixtures")]
@@ -175,8 +181,8 @@ public sealed class CsTableTests : LuaTestBase
     [Fact]
     public void Sandbox_KeepsWhatScriptsNeed_AndLoadsOnlyText()
     {
-        var kept = Env.DoString("return type(os.time()), type(os.clock()), type(os.date('%Y')), type(print), type(require), #package.searchers");
-        Assert.Equal(["number", "number", "string", "function", "function", 2L], kept);
+        var kept = Env.DoString("return type(os.time()), type(os.clock()), type(os.date('%Y')), type(print), type(require), #package.searchers, type(debug.traceback)");
+        Assert.Equal(["number", "number", "string", "function", "function", 2L, "function"], kept);
         var binary = Env.DoString("return load('\\27Lua\\84\\0')");
         Assert.Null(binary[0]);
         Assert.Contains("attempt to load a binary chunk", (string)binary[1]!);

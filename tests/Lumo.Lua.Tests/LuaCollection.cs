@@ -16,7 +16,7 @@ public abstract class LuaTestBase : IDisposable
 
     protected LuaTestBase()
     {
-        Engine.Engine.Reset();
+        Engine.EngineState.Reset();
         Fixtures.Export();
         Env = new LuaEnv();
     }
