@@ -20,7 +20,7 @@ public static class Extension
     /// <summary>Clones <paramref name="target"/> under <paramref name="parent"/> at local origin with unit scale.</summary>
     public static SceneObject InstantiateSafe(this SceneObject? target, Transform? parent)
     {
-        if (!target.IsAlive()) throw new ArgumentException("InstantiateSafe failured", nameof(target));
+        if (!target.IsAlive()) throw new ArgumentException("InstantiateSafe failured");
         var clone = SceneObject.Clone(target, parent);
         clone.Transform.LocalScale = Vector3.One;
         clone.Transform.LocalPosition = Vector3.Zero;

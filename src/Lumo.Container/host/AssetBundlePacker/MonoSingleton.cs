@@ -66,13 +66,14 @@ public abstract class MonoSingleton<T> : ScriptComponent where T : MonoSingleton
 
     protected override void OnCreated()
     {
+        // Taken first: a duplicate destroyed at once no longer has a parent, and its parent is kept all the same.
+        var parent = Transform.Parent;
         if (!mInstance.IsAlive()) mInstance = (T)this;
         if (mInstance != this)
         {
             EngineLog.Warning("Destroy unused instances of " + typeof(T).Name);
             SceneObjectRelease.Request(SceneObject);
         }
-        var parent = Transform.Parent;
         if (parent is not null) parent.SceneObject.KeepAcrossSceneLoads();
         Init();
     }
