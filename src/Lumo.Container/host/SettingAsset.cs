@@ -6,7 +6,7 @@ using Lumo.Engine;
 /// Build-time settings of the app, a data asset among the built-in resources. The defaults are those of
 /// a newly created asset; a shipped asset carries its own values.
 /// </summary>
-public class SettingAsset : EngineObject
+public class SettingAsset : DataAsset
 {
     /// <summary>The app's language, by the name of the language ("English", "ChineseSimplified", ...).</summary>
     public string Language = "English";
@@ -38,5 +38,5 @@ public class SettingAsset : EngineObject
     /// Reads an asset from its JSON form: one object with the fields above by name; missing fields keep
     /// their defaults. Throws <see cref="InvalidDataException"/> when the text is not such an object.
     /// </summary>
-    public static SettingAsset FromJson(string json, string name) => DataAssetJson.Parse<SettingAsset>(json, name, name);
+    public static SettingAsset FromJson(string json, string name) => FromJson<SettingAsset>(json, name);
 }

@@ -42,6 +42,9 @@ public static class Resources
                 Loaded.Remove((file, type));
             }
             var asset = Decode(file, s => AssetDecoders.Decode(s, type));
+            // Built-in files keep the case of their names; lookups by path ignore case.
+            if (asset is EngineObject named && named.Name == TextAsset.NameOf(ContentPath.Normalize(Path.GetFileName(file))))
+                named.Name = Path.GetFileNameWithoutExtension(file);
             if (asset is not null)
             {
                 Loaded[(file, type)] = asset;

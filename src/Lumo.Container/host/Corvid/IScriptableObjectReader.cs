@@ -13,14 +13,14 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
 {
     protected static readonly READER_T s_reader = new();
     protected static ASSET_T? s_asset;
-    private static Func<string, ASSET_T?> s_loader = DataAssetJson.LoadBuiltin<ASSET_T>;
+    private static Func<string, ASSET_T?> s_loader = LoadBuiltin;
 
     static IScriptableObjectReader()
     {
         EngineState.RegisterReset(static () =>
         {
             s_asset = null;
-            s_loader = DataAssetJson.LoadBuiltin<ASSET_T>;
+            s_loader = LoadBuiltin;
         });
     }
 
@@ -31,7 +31,7 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
     public static Func<string, ASSET_T?> Loader
     {
         get => s_loader;
-        set => s_loader = value ?? DataAssetJson.LoadBuiltin<ASSET_T>;
+        set => s_loader = value ?? LoadBuiltin;
     }
 
     /// <summary>The cached asset, loaded on first read; null (with an error logged) when neither resource exists.</summary>
@@ -49,6 +49,8 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
             return s_asset;
         }
     }
+
+    private static ASSET_T? LoadBuiltin(string name) => Resources.Load<ASSET_T>(name);
 
     /// <summary>The resource name of the main asset.</summary>
     public abstract string ScriptableObjectAssetNameInResources();
