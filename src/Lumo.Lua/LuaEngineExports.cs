@@ -5,6 +5,7 @@ namespace Lumo.Lua;
 /// <summary>
 /// The engine types that content scripts use, exported by the bridge itself. The engine's internals (the player
 /// loop, backends, clocks, the process reset, log capture) are left out: scripts play in the frame, they do not drive it.
+/// The app's folders are left out too: their setters would let a script redirect where the engine writes.
 /// </summary>
 public static class LuaEngineExports
 {
@@ -18,6 +19,8 @@ public static class LuaEngineExports
         typeof(SceneManager), typeof(Scene), typeof(SceneLoadMode), typeof(SceneLoadOperation),
         typeof(AsyncOp), typeof(FrameRoutine), typeof(WaitCondition), typeof(WaitSeconds), typeof(WaitRealSeconds),
         typeof(WaitUntil), typeof(WaitWhile), typeof(Wait),
-        typeof(EngineLog), typeof(LogLevel), typeof(StoredPrefs), typeof(AppPaths),
+        typeof(EngineLog), typeof(LogLevel), typeof(StoredPrefs),
+        typeof(Animation), typeof(AnimationClip), typeof(AnimationState),
+        typeof(Resources), typeof(TextAsset), typeof(ObjectTemplate), typeof(UrlFetch),
     ];
 }

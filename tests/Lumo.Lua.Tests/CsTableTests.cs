@@ -169,6 +169,7 @@ public sealed class CsTableTests : LuaTestBase
     [InlineData("CS.System")]
     [InlineData("CS.Lumo.Engine.EngineState")]
     [InlineData("CS.Lumo.Engine.PlayerLoop")]
+    [InlineData("CS.Lumo.Engine.AppPaths")]
     [InlineData("CS.Lumo.Lua.LuaEnv")]
     [InlineData("CS.Lumo.Lua.Tests.Fixtures")]
     [InlineData("CS.Lumo.Lua.Tests.Gadget().Secret")]

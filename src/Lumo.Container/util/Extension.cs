@@ -66,4 +66,13 @@ public static class Extension
         target.LocalPosition = Vector3.Zero;
         return target;
     }
+
+    /// <summary>The length in seconds of the clip of the first state whose clip is named <paramref name="name"/>; 0 when none is.</summary>
+    public static float GetClipLength(this Animation? anim, string name)
+    {
+        if (anim is null || anim.IsDestroyed) return 0f;
+        foreach (var state in anim.States)
+            if (state.Clip.IsAlive() && state.Clip.Name == name) return state.Clip.Length;
+        return 0f;
+    }
 }

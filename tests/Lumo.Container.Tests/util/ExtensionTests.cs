@@ -170,4 +170,19 @@ public class ExtensionTests : ContainerTest
         Assert.Equal(Quaternion.Identity, target.Transform.LocalRotation);
         Assert.Equal(new Vector3(3, 0, 0), target.Transform.Position);
     }
+
+    [Fact]
+    public void GetClipLength_takes_the_first_state_whose_clip_has_the_name()
+    {
+        var anim = new SceneObject("a").AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("walk", 1.5f), "first");
+        anim.AddClip(new AnimationClip("jump", 0.75f));
+        anim.AddClip(new AnimationClip("walk", 9f), "second");
+
+        Assert.Equal(1.5f, anim.GetClipLength("walk"));
+        Assert.Equal(0.75f, anim.GetClipLength("jump"));
+        Assert.Equal(0f, anim.GetClipLength("first"));
+        Assert.Equal(0f, anim.GetClipLength("missing"));
+        Assert.Equal(0f, ((Animation?)null).GetClipLength("walk"));
+    }
 }
