@@ -16,7 +16,7 @@ public static class AudioSystem
     private static IAudioDevice _device = NullAudioDevice.Instance;
     private static bool _hooked;
 
-    static AudioSystem() => Engine.RegisterReset(ResetState);
+    static AudioSystem() => EngineState.RegisterReset(ResetState);
 
     /// <summary>
     /// The device in use. Changing it moves every running source onto the new device at its current

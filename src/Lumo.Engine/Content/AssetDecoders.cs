@@ -22,6 +22,7 @@ public static class AssetDecoders
         Register<ObjectTemplate>(s => new ObjectTemplate(System.IO.Path.GetFileNameWithoutExtension(s.Path), TextAsset.DecodeText(s.Bytes), s.Origin, s.Assets));
         Register<BundleManifest>(BundleManifest.Decode);
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
+        Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
     }
 
     /// <summary>Registers the decoder of <typeparamref name="T"/> from bytes and stored path.</summary>

@@ -35,12 +35,7 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(type);
         foreach (var file in Candidates(path, type))
         {
-            if (Loaded.TryGetValue((file, type), out var cached))
-            {
-                if (cached is not EngineObject { IsDestroyed: true })
-                    return cached;
-                Loaded.Remove((file, type));
-            }
+            if (FindCached(file, type) is { } cached) return cached;
             var asset = Decode(file, s => AssetDecoders.Decode(s, type));
             // Built-in files keep the case of their names; lookups by path ignore case.
             if (asset is EngineObject named && named.Name == TextAsset.NameOf(ContentPath.Normalize(Path.GetFileName(file))))
@@ -107,6 +102,22 @@ public static class Resources
     private sealed class UnloadOperation : AsyncOp
     {
         public void Finish() => Complete();
+    }
+
+    /// <summary>A live asset already decoded from <paramref name="file"/> that is a <paramref name="type"/>, whatever type it was asked for as.</summary>
+    private static object? FindCached(string file, Type type)
+    {
+        foreach (var ((f, _), value) in Loaded.ToArray())
+        {
+            if (f != file) continue;
+            if (value is EngineObject { IsDestroyed: true })
+            {
+                foreach (var key in Loaded.Where(kv => ReferenceEquals(kv.Value, value)).Select(kv => kv.Key).ToList()) Loaded.Remove(key);
+                continue;
+            }
+            if (type.IsInstanceOfType(value)) return value;
+        }
+        return null;
     }
 
     private static T? Decode<T>(string file, Func<AssetSource, T?> decode) where T : class

@@ -11,7 +11,7 @@ public sealed class AudioDeviceCollection
 [Collection("Audio device")]
 public sealed class RaylibAudioDeviceTests
 {
-    public RaylibAudioDeviceTests() => Engine.Reset();
+    public RaylibAudioDeviceTests() => EngineState.Reset();
 
     [Fact]
     public void SourcePlaysThroughTheDeviceOrFallsBackToTheEngineClock()

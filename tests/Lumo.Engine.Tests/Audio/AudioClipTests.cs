@@ -5,7 +5,7 @@ public sealed class AudioClipTests
 {
     private static readonly float[] Stereo = { 0f, 0.5f, -0.5f, 0.25f, 0.75f, -1f, 0.125f, -0.125f };
 
-    public AudioClipTests() => Engine.Reset();
+    public AudioClipTests() => EngineState.Reset();
 
     private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", name));
 

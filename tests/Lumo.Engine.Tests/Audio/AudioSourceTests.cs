@@ -5,7 +5,7 @@ public sealed class AudioSourceTests
 {
     private const float Frame = 0.125f;
 
-    public AudioSourceTests() => Engine.Reset();
+    public AudioSourceTests() => EngineState.Reset();
 
     /// <summary>Half a second of silence at 1 kHz.</summary>
     private static AudioClip HalfSecond() => AudioClip.Create("half", new float[500], 1, 1000);
@@ -175,7 +175,7 @@ public sealed class AudioSourceTests
         AudioListener.Volume = set;
         Assert.Equal(expected, AudioListener.Volume);
         Assert.Equal(expected, device.MasterVolume);
-        Engine.Reset();
+        EngineState.Reset();
         Assert.Equal(1f, AudioListener.Volume);
         Assert.IsType<NullAudioDevice>(AudioSystem.Device);
     }
