@@ -1,0 +1,54 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// Base of everything the engine owns and releases explicitly: scene objects, components and assets.
+/// A destroyed object stays a valid .NET reference; <see cref="IsDestroyed"/> tells that it is gone.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int _nextId;
+
+    protected EngineObject()
+    {
+        InstanceId = Interlocked.Increment(ref _nextId);
+    }
+
+    public int InstanceId { get; }
+
+    public virtual string Name { get; set; } = string.Empty;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Destroys the object at the end of the current frame (or after <paramref name="delaySeconds"/> of
+    /// scaled time). Destroying a destroyed object or null does nothing.
+    /// </summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        ObjectRegistry.ScheduleDestroy(obj, delaySeconds);
+    }
+
+    /// <summary>Destroys the object now, running its teardown handlers before returning.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.DestroyNow();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        OnDestroying();
+        IsDestroyed = true;
+        OnDestroyedInternal();
+    }
+
+    /// <summary>Runs before the object is marked destroyed: teardown handlers see a live object.</summary>
+    private protected virtual void OnDestroying() { }
+
+    /// <summary>Runs after the object is marked destroyed: release what it holds.</summary>
+    private protected virtual void OnDestroyedInternal() { }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

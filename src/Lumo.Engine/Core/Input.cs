@@ -1,0 +1,128 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// The pointer model: mouse buttons (0 left, 1 right, 2 middle) down, held and up this frame, the mouse
+/// position in screen pixels (origin bottom-left, y up), the wheel, and touches with ids. Backends and
+/// tests write the next state with the Set/Feed methods; each frame latches it.
+/// </summary>
+public static class Input
+{
+    private const int Buttons = 3;
+    private static readonly bool[] Held = new bool[Buttons];
+    private static readonly bool[] PrevHeld = new bool[Buttons];
+    private static readonly bool[] NextHeld = new bool[Buttons];
+    private static readonly bool[] DownLatch = new bool[Buttons];
+    private static readonly bool[] UpLatch = new bool[Buttons];
+    private static Vector2 _nextMouse;
+    private static Vector2 _nextWheel;
+    private static Dictionary<int, Vector2> _nextTouches = new();
+    private static readonly Dictionary<int, Vector2> LastTouches = new();
+    private static readonly List<Touch> CurrentTouches = new();
+    private static readonly HashSet<int> CanceledTouches = new();
+
+    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MouseDelta { get; private set; }
+    /// <summary>Wheel movement this frame; y positive is away from the user.</summary>
+    public static Vector2 MouseScrollDelta { get; private set; }
+    public static bool MousePresent { get; set; } = true;
+
+    public static bool GetMouseButton(int button) => Valid(button) && Held[button];
+    public static bool GetMouseButtonDown(int button) => Valid(button) && DownLatch[button];
+    public static bool GetMouseButtonUp(int button) => Valid(button) && UpLatch[button];
+
+    public static int TouchCount => CurrentTouches.Count;
+    public static bool TouchSupported { get; set; } = true;
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)CurrentTouches.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"there are {CurrentTouches.Count} touches; index {index} is out of range");
+        return CurrentTouches[index];
+    }
+
+    public static IReadOnlyList<Touch> Touches => CurrentTouches;
+
+    // ---- feeding (backends and tests) ----
+
+    public static void SetMousePosition(Vector2 position) => _nextMouse = position;
+
+    public static void SetMouseButton(int button, bool held)
+    {
+        if (!Valid(button)) throw new ArgumentOutOfRangeException(nameof(button), "mouse buttons are 0, 1 and 2");
+        // A press and release between two frames still counts as down and up.
+        if (held && !NextHeld[button]) DownLatchNext[button] = true;
+        if (!held && NextHeld[button]) UpLatchNext[button] = true;
+        NextHeld[button] = held;
+    }
+
+    public static void AddMouseScroll(Vector2 delta) => _nextWheel += delta;
+
+    /// <summary>Sets the fingers on the screen for the next frame; phases follow from the previous frame.</summary>
+    public static void SetTouches(IEnumerable<(int FingerId, Vector2 Position)> touches)
+    {
+        _nextTouches = new Dictionary<int, Vector2>();
+        foreach (var (id, pos) in touches) _nextTouches[id] = pos;
+    }
+
+    public static void CancelTouch(int fingerId) => CanceledTouches.Add(fingerId);
+
+    private static readonly bool[] DownLatchNext = new bool[Buttons];
+    private static readonly bool[] UpLatchNext = new bool[Buttons];
+
+    internal static void BeginFrame()
+    {
+        var previous = MousePosition;
+        MousePosition = _nextMouse;
+        MouseDelta = MousePosition - previous;
+        MouseScrollDelta = _nextWheel;
+        _nextWheel = Vector2.Zero;
+        for (int b = 0; b < Buttons; b++)
+        {
+            PrevHeld[b] = Held[b];
+            Held[b] = NextHeld[b];
+            // The latches keep a press or release that began and ended between two frames.
+            DownLatch[b] = (Held[b] && !PrevHeld[b]) || DownLatchNext[b];
+            UpLatch[b] = (!Held[b] && PrevHeld[b]) || UpLatchNext[b];
+            DownLatchNext[b] = UpLatchNext[b] = false;
+        }
+
+        CurrentTouches.Clear();
+        foreach (var (id, pos) in _nextTouches)
+        {
+            if (CanceledTouches.Contains(id)) continue;
+            if (LastTouches.TryGetValue(id, out var last))
+                CurrentTouches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
+            else
+                CurrentTouches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+        }
+        foreach (var (id, last) in LastTouches)
+        {
+            if (!_nextTouches.ContainsKey(id))
+                CurrentTouches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Ended));
+            else if (CanceledTouches.Contains(id))
+                CurrentTouches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Canceled));
+        }
+        LastTouches.Clear();
+        foreach (var (id, pos) in _nextTouches)
+            if (!CanceledTouches.Contains(id)) LastTouches[id] = pos;
+        CanceledTouches.Clear();
+    }
+
+    internal static void EndFrame() { }
+
+    private static bool Valid(int button) => (uint)button < Buttons;
+
+    internal static void Reset()
+    {
+        Array.Clear(Held); Array.Clear(PrevHeld); Array.Clear(NextHeld);
+        Array.Clear(DownLatch); Array.Clear(UpLatch); Array.Clear(DownLatchNext); Array.Clear(UpLatchNext);
+        _nextMouse = _nextWheel = Vector2.Zero;
+        MousePosition = MouseDelta = MouseScrollDelta = Vector2.Zero;
+        _nextTouches = new();
+        LastTouches.Clear();
+        CurrentTouches.Clear();
+        CanceledTouches.Clear();
+        MousePresent = true;
+        TouchSupported = true;
+    }
+}

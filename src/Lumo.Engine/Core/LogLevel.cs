@@ -1,0 +1,8 @@
+namespace Lumo.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

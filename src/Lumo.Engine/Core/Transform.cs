@@ -1,0 +1,280 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
+/// World values are derived from the parent chain and cached until something above changes.
+/// </summary>
+public class Transform : Component
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition = Vector3.Zero;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value, keepWorld: true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {_children.Count} children; index {index} is out of range");
+        return _children[index];
+    }
+
+    /// <summary>Set when any local value or the parent chain changed; code that caches world values may clear it.</summary>
+    public bool HasChanged { get; set; } = true;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Position;
+        set => LocalPosition = _parent is null ? value : _parent.WorldToLocal.MultiplyPoint3x4(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : _parent.Rotation.Inverse * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>World scale as the product of the scales up the chain (exact without rotated, non-uniform parents).</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+
+    public Vector3 Right => Rotation * Vector3.Right;
+    public Vector3 Up => Rotation * Vector3.Up;
+    public Vector3 Forward => Rotation * Vector3.Forward;
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+                _localToWorld = _parent is null ? local : _parent.LocalToWorld * local;
+                _worldDirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => LocalToWorld.Inverse;
+
+    public Vector3 TransformPoint(Vector3 local) => LocalToWorld.MultiplyPoint3x4(local);
+    public Vector3 InverseTransformPoint(Vector3 world) => WorldToLocal.MultiplyPoint3x4(world);
+    /// <summary>Rotates a direction into world space; scale does not apply.</summary>
+    public Vector3 TransformDirection(Vector3 local) => Rotation * local;
+    public Vector3 InverseTransformDirection(Vector3 world) => Rotation.Inverse * world;
+    /// <summary>Transforms a vector into world space with rotation and scale, without translation.</summary>
+    public Vector3 TransformVector(Vector3 local) => LocalToWorld.MultiplyVector(local);
+    public Vector3 InverseTransformVector(Vector3 world) => WorldToLocal.MultiplyVector(world);
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
+    public void Translate(Vector3 delta, bool worldSpace = false)
+        => Position += worldSpace ? delta : TransformDirection(delta);
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Quaternion.Euler(eulerDegrees);
+
+    /// <summary>"Parent/Child/Grandchild" from the root down to this transform.</summary>
+    public string HierarchyPath => _parent is null ? Name : _parent.HierarchyPath + "/" + Name;
+
+    /// <summary>Finds a descendant by a "Child/Grandchild" path of names.</summary>
+    public Transform? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var child in t._children)
+                if (child.Name == part) { next = child; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == _parent) return;
+        if (parent is not null)
+        {
+            if (parent.IsDestroyed) throw new InvalidOperationException($"cannot parent '{Name}' to destroyed '{parent.Name}'");
+            if (parent.IsChildOf(this)) throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
+        }
+        var owner = SceneObject;
+        var before = owner.HierarchySnapshot();
+        Vector3 worldPos = Position;
+        Quaternion worldRot = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        var oldParent = _parent;
+        if (oldParent is not null)
+        {
+            oldParent._children.Remove(this);
+            oldParent.OnChildrenChanged();
+        }
+        else owner.Scene?.RemoveRoot(owner);
+
+        _parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            SetSceneRecursive(owner, parent.SceneObject.Scene);
+        }
+        else (owner.Scene ?? SceneManager.ActiveScene).AddRoot(owner);
+
+        if (keepWorld)
+        {
+            _localPosition = parent is null ? worldPos : parent.WorldToLocal.MultiplyPoint3x4(worldPos);
+            _localRotation = parent is null ? worldRot : Quaternion.Normalize(parent.Rotation.Inverse * worldRot);
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        MarkDirty();
+        OnParentChanged();
+        parent?.OnChildrenChanged();
+        if (owner.Scene is not null) SceneObject.ApplyActivationChanges(before);
+
+        static float Div(float a, float b) => b == 0f ? a : a / b;
+    }
+
+    private static void SetSceneRecursive(SceneObject obj, Scene? scene)
+    {
+        if (obj.Scene == scene) return;
+        if (obj.Scene is null) SceneObject.Detached.Remove(obj);
+        obj.Scene = scene;
+        if (scene is null) SceneObject.Detached.Add(obj);
+        foreach (var child in obj.Transform._children) SetSceneRecursive(child.SceneObject, scene);
+    }
+
+    internal static void MoveTreeToScene(SceneObject root, Scene scene)
+    {
+        root.Scene?.RemoveRoot(root);
+        SetSceneRecursive(root, scene);
+        scene.AddRoot(root);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (_parent is not null) return _parent._children.IndexOf(this);
+        return SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?._children;
+        if (list is not null)
+        {
+            list.Remove(this);
+            list.Insert(Math.Clamp(index, 0, list.Count), this);
+            _parent!.OnChildrenChanged();
+        }
+        else SceneObject.Scene?.MoveRoot(SceneObject, index);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Called after the parent changed.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Called after a child was added, removed or reordered.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Called when a local value or an ancestor changed.</summary>
+    protected virtual void OnTransformChanged() { }
+
+    private void MarkDirty()
+    {
+        HasChanged = true;
+        _worldDirty = true;
+        OnTransformChanged();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    /// <summary>Copies placement and hierarchy from the transform this one replaces.</summary>
+    internal virtual void TakeOver(Transform old)
+    {
+        _localPosition = old._localPosition;
+        _localRotation = old._localRotation;
+        _localScale = old._localScale;
+        _parent = old._parent;
+        if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
+        _children.AddRange(old._children);
+        foreach (var c in _children) c._parent = this;
+        old._children.Clear();
+        old._parent = null;
+        MarkDirty();
+    }
+
+    internal void DetachFromParentOnDestroy()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        if (!_parent.IsDestroyed) _parent.OnChildrenChanged();
+        _parent = null;
+    }
+}

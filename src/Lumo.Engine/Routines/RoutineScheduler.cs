@@ -1,0 +1,154 @@
+using System.Collections;
+
+namespace Lumo.Engine;
+
+/// <summary>Holds every running frame routine and resumes each at the point of the frame it waits for.</summary>
+internal static class RoutineScheduler
+{
+    private static readonly List<FrameRoutine> Running = new();
+    private static readonly List<FrameRoutine> Due = new();
+
+    public static FrameRoutine Start(ScriptComponent? owner, IEnumerator body)
+    {
+        var routine = new FrameRoutine(owner, body);
+        Running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine owned by the engine rather than a component (bundle and fetch helpers).</summary>
+    public static FrameRoutine StartDetached(IEnumerator body) => Start(null, body);
+
+    public static void Remove(FrameRoutine routine) => Running.Remove(routine);
+
+    public static void StopAll(ScriptComponent owner)
+    {
+        for (int i = Running.Count - 1; i >= 0; i--)
+        {
+            if (i >= Running.Count) continue;
+            var r = Running[i];
+            if (r.Owner == owner) r.Stop();
+        }
+    }
+
+    public static void ResumeFixedStep() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FixedStep);
+
+    public static void ResumeFrameEnd() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FrameEnd);
+
+    /// <summary>The main resume point after per-frame handlers: next-frame waits, conditions, operations, nested routines.</summary>
+    public static void ResumeFrame()
+    {
+        int frame = Time.FrameCount;
+        ResumeWhere(r => r.Kind switch
+        {
+            FrameRoutine.WaitKind.NextFrame => r.ResumeFrame <= frame,
+            FrameRoutine.WaitKind.Condition => !SafeKeepWaiting(r),
+            FrameRoutine.WaitKind.Operation => r.Operation!.IsDone,
+            FrameRoutine.WaitKind.Routine => !r.Inner!.IsRunning,
+            _ => false,
+        });
+    }
+
+    private static bool SafeKeepWaiting(FrameRoutine r)
+    {
+        try { return r.Condition!.KeepWaiting; }
+        catch (Exception e)
+        {
+            // A failing wait condition fails its routine, like an exception in the body.
+            Fail(r, e);
+            return true;
+        }
+    }
+
+    private static void ResumeWhere(Func<FrameRoutine, bool> isDue)
+    {
+        if (Running.Count == 0) return;
+        Due.Clear();
+        foreach (var r in Running.ToArray())
+            if (r.IsRunning && isDue(r)) Due.Add(r);
+        var batch = Due.ToArray();
+        Due.Clear();
+        foreach (var r in batch)
+            if (r.IsRunning) Advance(r);
+    }
+
+    private static void Advance(FrameRoutine routine)
+    {
+        if (routine.Owner is { } owner && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
+        {
+            routine.Stop();
+            return;
+        }
+        bool more;
+        try { more = routine.Body.MoveNext(); }
+        catch (Exception e)
+        {
+            Fail(routine, e);
+            return;
+        }
+        if (!routine.IsRunning) return;
+        if (!more)
+        {
+            routine.IsRunning = false;
+            Running.Remove(routine);
+            return;
+        }
+        SetWait(routine, routine.Body.Current);
+    }
+
+    private static void SetWait(FrameRoutine routine, object? yielded)
+    {
+        routine.Condition = null;
+        routine.Operation = null;
+        routine.Inner = null;
+        switch (yielded)
+        {
+            case null:
+            case Wait.NextFrameMarker:
+                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                // Yielded during this frame's resume point: resume on the next frame.
+                routine.ResumeFrame = Time.FrameCount + 1;
+                break;
+            case Wait.FrameEndMarker:
+                routine.Kind = FrameRoutine.WaitKind.FrameEnd;
+                break;
+            case Wait.FixedStepMarker:
+                routine.Kind = FrameRoutine.WaitKind.FixedStep;
+                break;
+            case WaitCondition condition:
+                routine.Kind = FrameRoutine.WaitKind.Condition;
+                routine.Condition = condition;
+                condition.Begin();
+                break;
+            case AsyncOp op:
+                routine.Kind = FrameRoutine.WaitKind.Operation;
+                routine.Operation = op;
+                break;
+            case FrameRoutine inner:
+                routine.Kind = FrameRoutine.WaitKind.Routine;
+                routine.Inner = inner;
+                break;
+            case IEnumerator nested:
+                routine.Kind = FrameRoutine.WaitKind.Routine;
+                routine.Inner = Start(routine.Owner, nested);
+                break;
+            default:
+                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                routine.ResumeFrame = Time.FrameCount + 1;
+                break;
+        }
+    }
+
+    private static void Fail(FrameRoutine routine, Exception e)
+    {
+        var where = routine.Owner is { } o ? $" on {o.GetType().Name} '{o.Name}'" : string.Empty;
+        EngineLog.Error($"frame routine{where} failed: {e}");
+        routine.Stop();
+    }
+
+    public static void Reset()
+    {
+        Running.Clear();
+        Due.Clear();
+    }
+}
