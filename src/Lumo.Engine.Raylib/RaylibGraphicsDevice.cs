@@ -52,6 +52,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     internal RaylibGraphicsDevice()
     {
+        // 2D geometry comes in either winding (flipped sprites, y-down pixel matrices); nothing is culled
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
         ResetMatrices();
     }
 
@@ -224,7 +227,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         if (!_shaders.Remove(shader, out var gpu)) return;
         Rlgl.DrawRenderBatchActive();
         _stateValid = false;
-        if (!gpu.Failed) Rl.UnloadShader(gpu.Program);
+        // a shader that failed shares its fallback's program: only the last entry frees it
+        if (!gpu.Failed && !_shaders.Values.Contains(gpu)) Rl.UnloadShader(gpu.Program);
     }
 
     public void Flush()
