@@ -23,6 +23,19 @@ public static class AssetDecoders
         Register<BundleManifest>(BundleManifest.Decode);
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
         Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
+        Register<Texture2D>((bytes, path) => DecodeTexture(bytes, path), ".png", ".jpg", ".jpeg");
+        Register<Sprite>((bytes, path) =>
+        {
+            // A picture loaded as a sprite shows the whole image, centred, at the default pixels per unit.
+            var texture = DecodeTexture(bytes, path);
+            return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
+        });
+    }
+
+    private static Texture2D DecodeTexture(byte[] bytes, string path)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(path);
+        return Texture2D.FromImage(bytes, name) ?? throw new InvalidDataException($"'{path}' is not a PNG or JPEG picture");
     }
 
     /// <summary>Registers the decoder of <typeparamref name="T"/> from bytes and stored path.</summary>
