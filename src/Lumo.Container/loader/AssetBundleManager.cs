@@ -12,7 +12,8 @@ public sealed class AssetBundleManager
 
     private static AssetBundleManager? _instance;
 
-    private readonly Dictionary<string, LoadedAssetBundle> _assetBundles = new(StringComparer.Ordinal);
+    // Ordered so that lookups ask bundles in the order they were opened, also after releases.
+    private readonly OrderedDictionary<string, LoadedAssetBundle> _assetBundles = new(StringComparer.Ordinal);
 
     private readonly List<string> searchPaths = new();
 

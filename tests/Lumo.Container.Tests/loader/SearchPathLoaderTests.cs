@@ -134,6 +134,19 @@ public sealed class SearchPathLoaderTests : LoaderTest
     }
 
     [Fact]
+    public void A_bundle_opened_after_a_release_is_asked_after_the_older_ones()
+    {
+        WriteBundle(WritableDir, "a", "a", ("x.txt", "a"));
+        WriteBundle(WritableDir, "b", "b", ("x.txt", "b"));
+        WriteBundle(WritableDir, "c", "c", ("x.txt", "c"));
+        Loader.LoadAssetBundleAtPath("a");
+        Loader.LoadAssetBundleAtPath("b");
+        Loader.UnloadAssetBundle(WritableDir + "/a");
+        Loader.LoadAssetBundleAtPath("c");
+        Assert.Equal("b", Loader.LoadAsset<TextAsset>("x.txt")!.Text);
+    }
+
+    [Fact]
     public void A_failed_search_is_logged_and_gives_null()
     {
         WriteBundle(WritableDir, "one", "one", ("a.txt", "A"));
