@@ -65,6 +65,38 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         }
     }
 
+    /// <summary>
+    /// The picture at <see cref="searchPath"/> + <paramref name="path"/> as a texture of the image's size;
+    /// null, with an error logged, when the file is missing or is not a PNG or JPEG image.
+    /// </summary>
+    public Texture2D? LoadTexture2D(string path)
+    {
+        var full = searchPath + path;
+        EngineLog.Info("texturePath: " + full);
+        var bytes = LoadByteFile(full);
+        if (bytes is null)
+        {
+            EngineLog.Error("texture file not found: " + full);
+            return null;
+        }
+        var texture = new Texture2D(1, 1, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(path));
+        if (texture.LoadImage(bytes)) return texture;
+        EngineObject.DestroyImmediate(texture);
+        return null;
+    }
+
+    /// <summary>
+    /// A whole-picture sprite, centred, at the default pixels per unit, from a file of the host's writable
+    /// folder (which stays the search path); null when the picture cannot be loaded.
+    /// </summary>
+    public Sprite? LoadSprite(string path)
+    {
+        searchPath = CSBridge.writablePath;
+        var texture = LoadTexture2D(path);
+        if (texture is null) return null;
+        return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+    }
+
     /// <summary>A new copy of the object template at <paramref name="path"/>, or null (logged) when none loads.</summary>
     public SceneObject? LoadObj(string path)
     {

@@ -81,4 +81,26 @@ public sealed class ResourceManagerTests : LoaderTest
         Assert.Null(ResourceManager.instance.LoadObj("Prefabs/Missing.json"));
         Assert.Contains("Load Prefabs/Missing.json  fail !!!!!!", Logged.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void Pictures_of_the_writable_folder_load_as_textures_and_centred_sprites()
+    {
+        var picture = new Texture2D(3, 5);
+        picture.Fill(Color.Green);
+        File.WriteAllBytes(Path.Combine(WritableDir, "face.png"), picture.EncodeToPng());
+        File.WriteAllText(Path.Combine(WritableDir, "note.png"), "not a picture");
+        var manager = ResourceManager.instance;
+
+        var sprite = manager.LoadSprite("/face.png");
+        Assert.NotNull(sprite);
+        Assert.Equal(CSBridge.writablePath, manager.searchPath);
+        Assert.Equal(new Rect(0, 0, 3, 5), sprite.Rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(new Color32(0, 255, 0, 255), ((Texture2D)sprite.Texture).GetPixel32(1, 1));
+        Assert.True(Logged.Contains(LogLevel.Info, "texturePath: " + CSBridge.writablePath + "/face.png"));
+
+        Assert.Null(manager.LoadTexture2D("/missing.png"));
+        Assert.Null(manager.LoadSprite("/note.png"));
+        Assert.True(Logged.Contains(LogLevel.Error, "missing.png"));
+    }
 }
