@@ -22,5 +22,14 @@ public static class LuaEngineExports
         typeof(EngineLog), typeof(LogLevel), typeof(StoredPrefs),
         typeof(Animation), typeof(AnimationClip), typeof(AnimationState),
         typeof(Resources), typeof(TextAsset), typeof(ObjectTemplate), typeof(UrlFetch),
+        typeof(Texture), typeof(Texture2D), typeof(Sprite), typeof(Mesh), typeof(Material), typeof(Shader),
+        typeof(Camera), typeof(Renderer), typeof(SpriteRenderer), typeof(MeshFilter), typeof(MeshRenderer),
+        typeof(SortingLayer), typeof(Screen), typeof(ScreenOrientation), typeof(FilterMode), typeof(TextureWrapMode),
+        typeof(Collider2D), typeof(BoxCollider2D), typeof(CircleCollider2D), typeof(PolygonCollider2D),
+        typeof(Rigidbody2D), typeof(RigidbodyType2D), typeof(Physics2D), typeof(RaycastHit2D), typeof(Collision2D),
+        typeof(ContactPoint2D), typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(Rigidbody),
+        typeof(Collision3D), typeof(ContactPoint3D),
+        typeof(Tween), typeof(Ease), typeof(RotateMode),
+        typeof(AudioClip), typeof(AudioSource), typeof(AudioListener),
     ];
 }
