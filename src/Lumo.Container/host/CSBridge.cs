@@ -17,7 +17,7 @@ public class CSBridge : MonoSingleton<CSBridge>
 
     static CSBridge()
     {
-        Engine.RegisterReset(static () =>
+        EngineState.RegisterReset(static () =>
         {
             useAssetBundle = false;
             useLocalAB = false;

@@ -18,7 +18,7 @@ public abstract class MonoSingleton<T> : ScriptComponent where T : MonoSingleton
 
     static MonoSingleton()
     {
-        Engine.RegisterReset(ResetStatics);
+        EngineState.RegisterReset(ResetStatics);
     }
 
     public static T? instance => GetInstance();

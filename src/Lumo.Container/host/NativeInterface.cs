@@ -20,7 +20,7 @@ public static class NativeInterface
 
     static NativeInterface()
     {
-        Engine.RegisterReset(static () => Host = null);
+        EngineState.RegisterReset(static () => Host = null);
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     static Singleton()
     {
         // A fresh start forgets the instance without tearing it down: the objects it held are gone already.
-        Engine.RegisterReset(static () => _instance = null);
+        EngineState.RegisterReset(static () => _instance = null);
     }
 
     /// <summary>The instance, created on first read.</summary>

@@ -8,7 +8,7 @@ public static class Log
 
     static Log()
     {
-        Engine.RegisterReset(static () => isOpenLog = true);
+        EngineState.RegisterReset(static () => isOpenLog = true);
     }
 
     public static void Init()

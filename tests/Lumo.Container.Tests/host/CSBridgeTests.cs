@@ -10,7 +10,7 @@ public class CSBridgeTests : ContainerTest
         CSBridge.useLocalAB = true;
         CSBridge.useAssetBundle = true;
 
-        Lumo.Engine.Engine.Reset();
+        Lumo.Engine.EngineState.Reset();
 
         Assert.Equal(("", false, false), (CSBridge.writablePath, CSBridge.useLocalAB, CSBridge.useAssetBundle));
     }

@@ -47,7 +47,7 @@ public class SingletonTests : ContainerTest
     {
         var first = PlainProbe.instance;
 
-        Lumo.Engine.Engine.Reset();
+        Lumo.Engine.EngineState.Reset();
 
         Assert.False(PlainProbe.HasInstance());
         Assert.NotSame(first, PlainProbe.instance);

@@ -19,7 +19,7 @@ public abstract class MonoSingleton<T> : ScriptComponent where T : MonoSingleton
 
     static MonoSingleton()
     {
-        Engine.RegisterReset(ResetStatics);
+        EngineState.RegisterReset(ResetStatics);
     }
 
     /// <summary>The instance; none or a destroyed reference once the type's instance was destroyed.</summary>

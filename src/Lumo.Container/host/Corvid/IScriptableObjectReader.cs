@@ -17,7 +17,7 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
 
     static IScriptableObjectReader()
     {
-        Engine.RegisterReset(static () =>
+        EngineState.RegisterReset(static () =>
         {
             s_asset = null;
             s_loader = DataAssetJson.LoadBuiltin<ASSET_T>;
