@@ -1,3 +1,4 @@
+using AssetBundlePacker;
 using Lumo.Engine;
 
 /// <summary>
@@ -23,7 +24,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     {
         if (string.IsNullOrEmpty(asset))
             return null;
-        return Resources.Load(AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, GetPathWithoutExtension(asset)), type);
+        return Resources.Load(FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)), type);
     }
 
     public static T? LoadResources<T>(string asset) where T : class => LoadResources(typeof(T), asset) as T;
@@ -107,23 +108,5 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             return null;
         }
         return template.Instantiate();
-    }
-
-    /// <summary>The path cut before its last "." (also one in a folder name); unchanged without a ".".</summary>
-    private static string GetPathWithoutExtension(string full_name)
-    {
-        var dot = full_name.LastIndexOf('.');
-        return dot < 0 ? full_name : full_name[..dot];
-    }
-
-    /// <summary>What follows the last occurrence of <paramref name="root_path"/> (one "/" after it dropped), with "/" separators.</summary>
-    private static string AbsoluteToRelativePath(string root_path, string absolute_path)
-    {
-        var path = absolute_path.Replace('\\', '/');
-        var at = path.LastIndexOf(root_path, StringComparison.Ordinal);
-        if (at < 0)
-            return path;
-        var rest = path[(at + root_path.Length)..];
-        return rest.StartsWith('/') ? rest[1..] : rest;
     }
 }

@@ -3,6 +3,9 @@ using Lumo.Engine;
 
 namespace Lumo.Container.Tests.Packer;
 
+// The main-app bundle manager, not the search-path loader of the same name in the global namespace.
+using AssetBundleManager = AssetBundlePacker.AssetBundleManager;
+
 public sealed class LaunchTests : PackerTest
 {
     [Fact]

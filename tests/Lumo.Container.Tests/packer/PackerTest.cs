@@ -5,6 +5,9 @@ using Lumo.Packer;
 
 namespace Lumo.Container.Tests.Packer;
 
+// The main-app bundle manager, not the search-path loader of the same name in the global namespace.
+using AssetBundleManager = AssetBundlePacker.AssetBundleManager;
+
 /// <summary>
 /// Base of the packer tests: content built by lumo-pack into a temporary shipped root (the streaming
 /// assets folder), an empty writable root (the persistent data folder) and a settings asset the test
