@@ -90,10 +90,18 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal((2.5f, "fast"), (tuning.Speed, tuning.Label));
 
         // The same bundle by name and hash is refused while open; another copy opens after unloading.
+        Assert.Equal(Hash128.Compute(bytes), bundle.Hash);
         var copy = Path.Combine(_folders.Root, "copy");
         File.Copy(good, copy);
         Assert.Null(ContentBundle.LoadFromFile(copy));
         Assert.True(log.Contains(LogLevel.Error, "is already open"));
+        // Another version under the same name is a different bundle and opens beside it.
+        var otherBytes = BundleWriter.Write(bundle.BundleName, new Dictionary<string, byte[]> { ["assets/other.txt"] = "other"u8.ToArray() });
+        var other = Path.Combine(_folders.Root, "other");
+        File.WriteAllBytes(other, otherBytes);
+        var otherBundle = ContentBundle.LoadFromFile(other)!;
+        Assert.Equal(Hash128.Compute(otherBytes), otherBundle.Hash);
+        otherBundle.Unload(true);
         bundle.Unload(false);
         Assert.False(tuning.IsDestroyed);
         Assert.NotNull(ContentBundle.LoadFromFile(copy));

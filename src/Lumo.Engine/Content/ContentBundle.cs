@@ -7,24 +7,28 @@ namespace Lumo.Engine;
 /// An open content bundle file (see <see cref="BundleFormat"/>). Assets load by stored path and type, each
 /// once: later loads of the same path and type give the same object. A scene bundle's scenes load through
 /// <see cref="SceneManager"/> while it is open. The file is read whole when opened, so it may be replaced
-/// on disk while the bundle is open.
+/// on disk while the bundle is open. Its hash is computed from those bytes only when asked for: hashing
+/// costs more than opening, and only a second bundle of the same name needs it.
 /// </summary>
 public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
 {
     private static readonly List<ContentBundle> OpenBundles = new();
 
+    private readonly byte[] _bytes;
     private readonly ZipArchive _zip;
     private readonly BundleIndex _index;
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly List<EngineObject> _objects = new();
+    private Hash128? _hash;
 
     static ContentBundle() => EngineState.RegisterReset(() => UnloadAll(true));
 
-    private ContentBundle(string filePath, Hash128 hash, ZipArchive zip, BundleIndex index, Dictionary<string, ZipArchiveEntry> entries)
+    private ContentBundle(string filePath, byte[] bytes, Hash128? hash, ZipArchive zip, BundleIndex index, Dictionary<string, ZipArchiveEntry> entries)
     {
         FilePath = filePath;
-        Hash = hash;
+        _bytes = bytes;
+        _hash = hash;
         _zip = zip;
         _index = index;
         _entries = entries;
@@ -35,7 +39,7 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     public string BundleName => _index.Name;
 
     /// <summary>Hash of the file's bytes, as the bundle manifest records it.</summary>
-    public Hash128 Hash { get; }
+    public Hash128 Hash => _hash ??= Hash128.Compute(_bytes);
 
     public string FilePath { get; }
 
@@ -66,7 +70,6 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             EngineLog.Error($"content bundle {path} cannot be read: {e.Message}");
             return null;
         }
-        var hash = Hash128.Compute(bytes);
         ZipArchive? zip = null;
         try
         {
@@ -98,13 +101,14 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
                     throw new InvalidDataException($"the index lists the scene \"{scene?.Path}\", which the file lacks");
             }
             entries.Remove(BundleFormat.IndexEntryName);
-            if (OpenBundles.Any(b => b.BundleName == index.Name && b.Hash == hash))
+            Hash128? hash = null;
+            if (OpenBundles.Any(b => b.BundleName == index.Name && b.Hash == (hash ??= Hash128.Compute(bytes))))
             {
                 EngineLog.Error($"content bundle {path}: the bundle \"{index.Name}\" ({hash}) is already open");
                 zip.Dispose();
                 return null;
             }
-            var bundle = new ContentBundle(Path.GetFullPath(path), hash, zip, index, entries);
+            var bundle = new ContentBundle(Path.GetFullPath(path), bytes, hash, zip, index, entries);
             OpenBundles.Add(bundle);
             if (index.Scenes.Count > 0)
                 SceneManager.AddSource(bundle);

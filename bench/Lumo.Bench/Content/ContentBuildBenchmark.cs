@@ -5,16 +5,12 @@ using Lumo.Packer;
 namespace Lumo.Bench.Content;
 
 /// <summary>
-/// Content build and bundle loading.
-/// - bundle-load: open a bundle and load 100 assets from it against reading the same 100 files from disk
-///   (goal: at most 1.5 times). Textures have not landed yet, so the assets are 16 KiB text assets; once
-///   the texture decoder registers, the same measure with PNG textures replaces it.
-/// - content-build: building a sample tree (2 games, 100 files) against copying its files into the two
-///   layouts by hand, with a limit of 10 times the copy.
+/// content-build: building a sample tree (one game, 100 files) against copying its files into the two
+/// layouts by hand, with a limit of 10 times the copy.
 /// </summary>
-public sealed class ContentBenchmark : IBenchmark
+public sealed class ContentBuildBenchmark : IBenchmark
 {
-    public string Name => "content";
+    public string Name => "content-build";
 
     public void Run(TextWriter output)
     {
@@ -25,23 +21,6 @@ public sealed class ContentBenchmark : IBenchmark
             var source = MakeSource(root);
             var outDir = Path.Combine(root, "out");
             ContentBuilder.Build(source, outDir);
-            var bundlePath = Path.Combine(outDir, "server", "bench", "bench", "files");
-            var looseDir = Path.Combine(source, "bench", "Assets", "Files");
-
-            var ours = Best(() =>
-            {
-                var bundle = ContentBundle.LoadFromFile(bundlePath)!;
-                foreach (var name in bundle.GetAllAssetNames())
-                    _ = bundle.LoadAsset<TextAsset>(name)!.Text.Length;
-                bundle.Unload(true);
-            });
-            var limit = Best(() =>
-            {
-                foreach (var file in Directory.GetFiles(looseDir))
-                    _ = new TextAsset(Path.GetFileName(file), File.ReadAllBytes(file)).Text.Length;
-            }) * 1.5;
-            output.WriteLine($"bundle-load: ratio (ours/limit) = {ours / limit:F2}");
-
             var build = Best(() => ContentBuilder.Build(source, outDir), runs: 5);
             var copy = Best(() =>
             {
@@ -79,7 +58,7 @@ public sealed class ContentBenchmark : IBenchmark
         return source;
     }
 
-    private static double Best(Action action, int runs = 20)
+    private static double Best(Action action, int runs)
     {
         action();
         var best = double.MaxValue;
