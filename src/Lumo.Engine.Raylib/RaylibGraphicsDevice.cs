@@ -46,6 +46,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private (BlendFactor, BlendFactor) _blend;
     private Rect? _clip;
     private uint _textureId;
+    private Texture? _mainTexture;
+    private int _mainContentVersion, _mainSamplerVersion;
     private bool _stateValid;
     private readonly uint[] _samplers = new uint[8];
     private int _samplerCount;
@@ -127,15 +129,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         if (!_targetBound) SetTarget(null);
         var material = command.Material;
         var block = command.Properties;
-        var shader = ShaderFor(material.Shader);
-        var blend = material.Blend(block);
-        uint textureId = TextureId(command.MainTexture ?? block?.GetTexture(EngineShader.MainTextureProperty) ?? material.MainTexture);
-        if (!_stateValid || textureId != _textureId || !ReferenceEquals(material, _material) || material.Version != _materialVersion
-            || !ReferenceEquals(block, _block) || (block is not null && block.Properties.Version != _blockVersion)
-            || !ReferenceEquals(shader, _shader) || blend != _blend || command.Clip != _clip)
+        var mainTexture = command.MainTexture ?? block?.GetTexture(EngineShader.MainTextureProperty) ?? material.MainTexture;
+        // the common case, sprite after sprite of one atlas and material, compares references and versions only
+        bool same = _stateValid && ReferenceEquals(material, _material) && material.Version == _materialVersion
+            && ReferenceEquals(block, _block) && (block is null || block.Properties.Version == _blockVersion)
+            && command.Clip == _clip && ReferenceEquals(mainTexture, _mainTexture)
+            && (mainTexture is null || (mainTexture.ContentVersion == _mainContentVersion && mainTexture.SamplerVersion == _mainSamplerVersion));
+        if (!same)
         {
+            var shader = ShaderFor(material.Shader);
+            var blend = material.Blend(block);
+            uint textureId = TextureId(mainTexture);
             FlushBatch();
             ApplyState(material, block, shader, blend, command.Clip, textureId);
+            _mainTexture = mainTexture;
+            _mainContentVersion = mainTexture?.ContentVersion ?? 0;
+            _mainSamplerVersion = mainTexture?.SamplerVersion ?? 0;
         }
 
         var m = command.Transform;

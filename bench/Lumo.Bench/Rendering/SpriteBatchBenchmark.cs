@@ -37,6 +37,7 @@ public sealed class SpriteBatchBenchmark : IBenchmark
             for (int x = 0; x < 256; x++)
                 pixels[y * 256 + x] = new Color32((byte)x, (byte)y, (byte)(x ^ y), 255);
         atlas.SetPixels32(pixels);
+        atlas.FilterMode = FilterMode.Point; // as Raylib samples its textures by default
         var sprites = new Sprite[16];
         for (int i = 0; i < 16; i++)
             sprites[i] = Sprite.Create(atlas, new Rect(i % 4 * 64, i / 4 * 64, 64, 64), new Vector2(0.5f, 0.5f), pixelsPerUnit: 400f);
@@ -80,8 +81,18 @@ public sealed class SpriteBatchBenchmark : IBenchmark
             Graphics.SetDevice(new NullGraphicsDevice { Recording = false });
             PlayerLoop.Backend = new HeadlessBackend();
             double nullFrame = Measure(() => PlayerLoop.Step(1f / 60f));
-            output.WriteLine($"detail: move {move:F2} ms, frame on the null device {nullFrame:F2} ms");
             window.Attach();
+            double renderOnly = Measure(() => FrameRenderer.Render());
+            double swap = Measure(() => { FrameRenderer.Render(); Rl.SwapScreenBuffer(); });
+            double stepStill = Measure(() => PlayerLoop.Step(1f / 60f));
+            double moveRender = Measure(() =>
+            {
+                float t = frame++ * 0.016f;
+                for (int i = 0; i < Count; i++) transforms[i].Position = new Vector3(start[i].X / 100f + MathF.Sin(t), start[i].Y / 100f, 0f);
+                FrameRenderer.Render();
+            });
+            output.WriteLine($"detail: step without movement {stepStill:F2} ms, move+render {moveRender:F2} ms");
+            output.WriteLine($"detail: move {move:F2} ms, frame on the null device {nullFrame:F2} ms, render {renderOnly:F2} ms, render+swap {swap:F2} ms, draw calls {window.Device.DrawCalls}");
         }
 
         // the same atlas as a Raylib texture, drawn directly
