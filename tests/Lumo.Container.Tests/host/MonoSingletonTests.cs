@@ -246,7 +246,7 @@ public class MonoSingletonTests : ContainerTest
     {
         ProbeSingleton.DestroyInstance();
 
-        EngineState.Reset();
+        Lumo.Engine.EngineState.Reset();
 
         Assert.False(ProbeSingleton.HasInstance());
         Assert.NotNull(ProbeSingleton.instance);

@@ -156,7 +156,7 @@ public class PackerMonoSingletonTests : ContainerTest
     {
         PackerProbe.Instance!.DestroySelf();
 
-        EngineState.Reset();
+        Lumo.Engine.EngineState.Reset();
 
         Assert.True(PackerProbe.Instance.IsAlive());
     }

@@ -23,7 +23,7 @@ public class LogTests : ContainerTest
     {
         global::Log.isOpenLog = false;
 
-        EngineState.Reset();
+        Lumo.Engine.EngineState.Reset();
 
         Assert.True(global::Log.isOpenLog);
     }
