@@ -1,0 +1,9 @@
+namespace Lumo.Engine;
+
+/// <summary>How a texture is sampled between texel centres.</summary>
+public enum FilterMode
+{
+    Point = 0,
+    Bilinear = 1,
+    Trilinear = 2,
+}

@@ -1,0 +1,151 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// Draws one frame through <see cref="Graphics.Device"/>: the screen is cleared, every enabled camera
+/// (in depth order) clears its target and draws the renderers and world draw items it sees, sorted by
+/// sorting layer, sorting order, distance (farther first) and enable/submission order; then screen
+/// overlay items are drawn in screen pixels. Backends call <see cref="Render"/> from their frame.
+/// </summary>
+public static class FrameRenderer
+{
+    private static SortEntry[] _entries = new SortEntry[1024];
+    private static Matrix4x4[] _matrices = new Matrix4x4[1024];
+    private static readonly Pass CurrentPass = new();
+
+    public static void Render()
+    {
+        var device = Graphics.Device;
+        var cameras = Camera.AllCameras;
+        var firstScreen = cameras.FirstOrDefault(c => c.TargetTexture is null);
+        if (firstScreen is null || firstScreen.ClearFlags != CameraClearFlags.SolidColor)
+        {
+            device.SetTarget(null);
+            device.Clear(true, true, Color.Black);
+        }
+        foreach (var camera in cameras)
+        {
+            try { RenderCamera(camera); }
+            catch (Exception e) { EngineLog.Error($"rendering camera '{camera.Name}' failed: {e}"); }
+        }
+        try { RenderOverlay(); }
+        catch (Exception e) { EngineLog.Error($"rendering screen overlay failed: {e}"); }
+        DrawQueue.Clear();
+        device.Flush();
+    }
+
+    private static void RenderCamera(Camera camera)
+    {
+        var device = Graphics.Device;
+        var target = camera.TargetTexture;
+        if (target is not null && !Graphics.CheckUsable(target)) return;
+        device.SetTarget(target);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor: device.Clear(true, true, camera.BackgroundColor); break;
+            case CameraClearFlags.Depth: device.Clear(true, false, default); break;
+        }
+
+        var view = camera.WorldToCameraMatrix;
+        float near = camera.NearClipPlane, far = camera.FarClipPlane;
+        int mask = camera.CullingMask;
+        var renderers = Renderer.LiveRenderers;
+        var items = DrawQueue.Pending;
+        int n = 0;
+        EnsureCapacity(renderers.Count + items.Count);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            float depth = view.MultiplyPoint3x4(world.Position).Z;
+            if (depth < near || depth > far) continue;
+            _matrices[i] = world;
+            _entries[n++] = new SortEntry(r.SortingLayerValue, r.SortingOrder, depth, r.Seq, i);
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Space != DrawSpace.World || (mask & (1 << item.Layer)) == 0) continue;
+            float depth = view.MultiplyPoint3x4(item.Matrix.Position).Z;
+            if (depth < near || depth > far) continue;
+            _entries[n++] = new SortEntry(item.SortingLayer, item.SortingOrder, depth, long.MaxValue / 2 + i, ~i);
+        }
+        Array.Sort(_entries, 0, n);
+
+        var pass = CurrentPass;
+        pass.ViewProjection = camera.ViewProjection;
+        for (int k = 0; k < n; k++)
+        {
+            int index = _entries[k].Index;
+            if (index >= 0)
+            {
+                var r = renderers[index];
+                r.Draw(pass, _matrices[index]);
+            }
+            else pass.EmitItem(items[~index]);
+        }
+    }
+
+    private static void RenderOverlay()
+    {
+        var items = DrawQueue.Pending;
+        int n = 0;
+        EnsureCapacity(items.Count);
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Space == DrawSpace.ScreenOverlay)
+                _entries[n++] = new SortEntry(items[i].SortingLayer, items[i].SortingOrder, 0f, i, ~i);
+        if (n == 0) return;
+        Array.Sort(_entries, 0, n);
+        Graphics.Device.SetTarget(null);
+        var pass = CurrentPass;
+        pass.ViewProjection = Graphics.Ortho2D(0f, Screen.Width, 0f, Screen.Height);
+        for (int k = 0; k < n; k++) pass.EmitItem(items[~_entries[k].Index]);
+    }
+
+    private static void EnsureCapacity(int count)
+    {
+        if (_entries.Length < count) _entries = new SortEntry[Math.Max(count, _entries.Length * 2)];
+        if (_matrices.Length < count) _matrices = new Matrix4x4[Math.Max(count, _matrices.Length * 2)];
+    }
+
+    /// <summary>The state of one camera's (or the overlay's) drawing, handed to renderers.</summary>
+    internal sealed class Pass
+    {
+        private readonly HashSet<int> _reported = new();
+
+        public Matrix4x4 ViewProjection;
+
+        public void Emit(Material material, Texture? mainTexture, MaterialPropertyBlock? block, in Matrix4x4 localToWorld,
+            ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, Rect? clip)
+        {
+            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip);
+            if (!Graphics.CanDraw(command)) return;
+            Graphics.Device.Draw(command, vertices, indices);
+        }
+
+        public void EmitItem(in DrawItem item)
+        {
+            if (item.Mesh.IsDestroyed) { ReportDestroyed(item.Mesh); return; }
+            var vertices = MeshVertices.Build(item.Mesh, item.Tint, out var indices);
+            if (vertices.IsEmpty) return;
+            Emit(item.Material, item.Texture ?? item.Properties?.GetTexture(Shader.MainTextureProperty) ?? item.Material.MainTexture,
+                item.Properties, item.Matrix, vertices, indices, item.ClipRect);
+        }
+
+        public void ReportDestroyed(EngineObject obj)
+        {
+            if (_reported.Add(obj.InstanceId)) EngineLog.Error($"cannot draw {obj.GetType().Name} '{obj.Name}': it has been destroyed");
+        }
+    }
+
+    private readonly record struct SortEntry(int Layer, int Order, float Depth, long Seq, int Index) : IComparable<SortEntry>
+    {
+        public int CompareTo(SortEntry other)
+        {
+            if (Layer != other.Layer) return Layer < other.Layer ? -1 : 1;
+            if (Order != other.Order) return Order < other.Order ? -1 : 1;
+            if (Depth != other.Depth) return Depth > other.Depth ? -1 : 1;
+            return Seq.CompareTo(other.Seq);
+        }
+    }
+}
