@@ -1,4 +1,4 @@
-using Lumo.Container;
+using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
 
@@ -55,7 +55,8 @@ public class LuaBehaviour : ScriptComponent
         scriptEnv.Set("this", this);
         Publish(scriptEnv);
 
-        if (SubGameFront.BundlesRequiredButNotReady)
+        // The pattern is read first so that the default pattern never creates the sub-game manager as a side effect.
+        if (ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.AssetBundle && AssetBundleSubGameManager.Instance?.IsReady != true)
             EngineLog.Error("Error script started, as subapp's AssetBundle manager is not ready : " + SceneObject.Name);
 
         var results = env.DoString(script.Bytes, script.Name, scriptEnv);

@@ -1,4 +1,5 @@
 using System.Collections;
+using AssetBundlePacker;
 using Lumo.Container;
 using Lumo.Engine;
 using Lumo.Lua;
@@ -52,7 +53,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
 
     public override void Init()
     {
-        CurrentGameFolder = SubGameFront.GameFolder;
+        CurrentGameFolder = ResourcesManager.GAME_FOLDER;
         base.Init();
         InitLuaEnv();
         OnInit();
@@ -148,11 +149,11 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     /// </summary>
     public IEnumerator RestartGame()
     {
-        var folder = SubGameFront.GameFolder;
+        var folder = ResourcesManager.GAME_FOLDER;
         if (CurrentGameFolder == folder) yield break;
         CurrentGameFolder = folder;
         Dispose();
-        while (!SubGameFront.WaitForLaunch()) yield return null;
+        while (!SubGameLaunchEnded()) yield return null;
         InitLuaEnv();
         OnInit();
         StartGame();
@@ -253,6 +254,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         // The name goes to Lua as a value: a name holding a quote must not change the code that runs.
         SafeCall(gameMainScriptName + ".OnSceneLoaded", scene.Name);
     }
+
+    // A manager that no longer exists will not launch: nothing to wait for.
+    private static bool SubGameLaunchEnded() => AssetBundleSubGameManager.Instance is not { } manager || manager.WaitForLaunch();
 
     private void UnsubscribeSceneLoaded()
     {

@@ -29,7 +29,7 @@ public static class Physics2D
     private static readonly ContactTracker<Collider2D, ContactPoint2D[]> Tracker = new();
     private static bool _hooked;
 
-    static Physics2D() => Engine.RegisterReset(ResetState);
+    static Physics2D() => EngineState.RegisterReset(ResetState);
 
     /// <summary>The nearest collider that contains <paramref name="point"/>, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers,

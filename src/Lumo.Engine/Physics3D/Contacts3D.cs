@@ -11,7 +11,7 @@ internal static class Contacts3D
     private static readonly ContactTracker<Collider, ContactPoint3D[]> Tracker = new();
     private static bool _hooked;
 
-    static Contacts3D() => Engine.RegisterReset(ResetState);
+    static Contacts3D() => EngineState.RegisterReset(ResetState);
 
     public static void Register(Collider collider)
     {

@@ -6,7 +6,7 @@ internal static class TweenRunner
     private static readonly List<Tween> Active = new();
     private static bool _hooked;
 
-    static TweenRunner() => Engine.RegisterReset(ResetState);
+    static TweenRunner() => EngineState.RegisterReset(ResetState);
 
     public static void Add(Tween tween)
     {

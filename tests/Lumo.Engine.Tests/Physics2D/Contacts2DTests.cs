@@ -3,7 +3,7 @@ namespace Lumo.Engine.Tests.Physics2D;
 [Collection("Engine")]
 public sealed class Contacts2DTests
 {
-    public Contacts2DTests() => Engine.Reset();
+    public Contacts2DTests() => EngineState.Reset();
 
     /// <summary>One frame of exactly one fixed step.</summary>
     private static void FixedStep() => PlayerLoop.Step(Time.FixedDeltaTime);

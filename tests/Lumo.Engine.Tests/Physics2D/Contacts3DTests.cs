@@ -3,7 +3,7 @@ namespace Lumo.Engine.Tests.Physics2D;
 [Collection("Engine")]
 public sealed class Contacts3DTests
 {
-    public Contacts3DTests() => Engine.Reset();
+    public Contacts3DTests() => EngineState.Reset();
 
     private static ContactReportRecorder Make<T>(string name, Vector3 position, Action<T>? setup = null) where T : Collider
     {

@@ -5,7 +5,7 @@ using Physics2D = Lumo.Engine.Physics2D;
 [Collection("Engine")]
 public sealed class Physics2DQueryTests
 {
-    public Physics2DQueryTests() => Engine.Reset();
+    public Physics2DQueryTests() => EngineState.Reset();
 
     private static T Make<T>(string name, Vector3 position, Action<T>? setup = null, int layer = 0) where T : Collider2D
     {

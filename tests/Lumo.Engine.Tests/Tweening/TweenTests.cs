@@ -5,7 +5,7 @@ public sealed class TweenTests
 {
     private const float Frame = 0.25f;
 
-    public TweenTests() => Engine.Reset();
+    public TweenTests() => EngineState.Reset();
 
     private static void Run(float seconds)
     {
