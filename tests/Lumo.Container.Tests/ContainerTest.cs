@@ -11,7 +11,7 @@ public abstract class ContainerTest : IDisposable
 {
     protected ContainerTest()
     {
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
         EngineLog.WriteToConsole = false;
         DataDir = Directory.CreateTempSubdirectory("lumo-container-test-").FullName;
         AppPaths.DataPath = DataDir;
@@ -40,7 +40,7 @@ public abstract class ContainerTest : IDisposable
     public void Dispose()
     {
         Logged.Dispose();
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

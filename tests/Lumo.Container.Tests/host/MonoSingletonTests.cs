@@ -246,7 +246,7 @@ public class MonoSingletonTests : ContainerTest
     {
         ProbeSingleton.DestroyInstance();
 
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
 
         Assert.False(ProbeSingleton.HasInstance());
         Assert.NotNull(ProbeSingleton.instance);

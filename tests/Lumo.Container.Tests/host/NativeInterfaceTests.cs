@@ -137,7 +137,7 @@ public class NativeInterfaceTests : ContainerTest
     {
         NativeInterface.Host = new FakeHost();
 
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
 
         Assert.Null(NativeInterface.Host);
         Assert.Equal(NativeInterface.DefaultLauncherApiAuthority, NativeInterface.LauncherApiAuthority);

@@ -156,7 +156,7 @@ public class PackerMonoSingletonTests : ContainerTest
     {
         PackerProbe.Instance!.DestroySelf();
 
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
 
         Assert.True(PackerProbe.Instance.IsAlive());
     }

@@ -23,7 +23,7 @@ public class LogTests : ContainerTest
     {
         global::Log.isOpenLog = false;
 
-        Lumo.Engine.EngineState.Reset();
+        EngineState.Reset();
 
         Assert.True(global::Log.isOpenLog);
     }
