@@ -36,10 +36,11 @@ public sealed class HostChannelTests
     [Fact]
     public void CallbackLinesReachInvokeCallbackAsJson()
     {
+        // the sample entry module echoes what InvokeCallback receives back to the host
         using var player = PlayerProcess.Start(["--headless"]);
-        player.Send($"lua LuaBridge = LuaBridge or {{}}; LuaBridge.InvokeCallback = function(json) CS.CSBridge.CallNative('{Launcher}echo?param=' .. json) end");
         player.Send("callback 7 hello");
-        Assert.Equal($"HOST {Launcher}echo?param={{\"res_sn\":\"7\",\"value\":\"hello\"}}", player.WaitForLine(l => l.Contains("echo"), "the echo"));
+        var echo = player.WaitForLine(l => l.Contains("res_sn"), "the echo");
+        Assert.Contains("?param={\"res_sn\":\"7\",\"value\":\"hello\"}", echo);
         player.Send("quit");
         Assert.Equal(0, player.WaitForExit());
     }
