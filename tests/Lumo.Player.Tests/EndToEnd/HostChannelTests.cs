@@ -59,6 +59,22 @@ public sealed class HostChannelTests
     }
 
     [Fact]
+    public async Task ScriptsFindTheEmbeddedContentServerServingTheSampleGames()
+    {
+        using var player = PlayerProcess.Start(["--headless"]);
+        player.Send($"lua CS.CSBridge.CallNative('{Launcher}server?param=' .. CS.Lumo.Player.PlayerInfo.ContentServerUrl)");
+        var line = player.WaitForLine(l => l.Contains("/server?param="), "the server's address");
+        var url = new Uri(line[(line.IndexOf("param=", StringComparison.Ordinal) + "param=".Length)..]);
+        Assert.Equal("127.0.0.1", url.Host);
+        Assert.Contains($"content server: {url}", player.Errors);
+        using var http = new HttpClient();
+        var manifest = await http.GetStringAsync(new Uri(url, "mainapp/ResourcesManifest.cfg"));
+        Assert.Contains("mainapp/scenes", manifest);
+        player.Send("quit");
+        Assert.Equal(0, player.WaitForExit());
+    }
+
+    [Fact]
     public void RefreshLoadsTheGameSceneAndTellsTheHost()
     {
         using var player = PlayerProcess.Start(["--headless"]);
