@@ -19,8 +19,8 @@ public sealed class LaunchTests : PackerTest
         Assert.Equal(2u, manager.Version);
         // The package table is not among the files of the initial copy.
         Assert.Equal(FilesBelow(ShippedGame("mainapp")).Where(f => f != "ResourcesPackage.cfg"), FilesBelow(WritableGame("mainapp")));
-        Assert.Equal(1, StoredPrefs.GetInt(AssetBundleManager.COPY_FINISH_KEY));
-        Assert.Equal("Test", StoredPrefs.GetString(AssetBundleManager.COPIED_VERSION_KEY));
+        Assert.Equal(1, StoredPrefs.GetInt(AssetBundlePacker.AssetBundleManager.COPY_FINISH_KEY));
+        Assert.Equal("Test", StoredPrefs.GetString(AssetBundlePacker.AssetBundleManager.COPIED_VERSION_KEY));
         Assert.False(File.Exists(Common.GetCacheFileFullName("ResourcesManifest.cfg", "mainapp")));
         Assert.Equal("Boot", manager.Transform.Parent!.Name);
     }
@@ -31,8 +31,8 @@ public sealed class LaunchTests : PackerTest
         Ship();
         LaunchMain();
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Writable, StoredPrefs.FileName)))!;
-        Assert.Equal(1, (int)saved[AssetBundleManager.COPY_FINISH_KEY]!);
-        Assert.Equal("Test", (string)saved[AssetBundleManager.COPIED_VERSION_KEY]!);
+        Assert.Equal(1, (int)saved[AssetBundlePacker.AssetBundleManager.COPY_FINISH_KEY]!);
+        Assert.Equal("Test", (string)saved[AssetBundlePacker.AssetBundleManager.COPIED_VERSION_KEY]!);
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class LaunchTests : PackerTest
     {
         Ship(mainVersion: shipped);
         Install("mainapp", installed, 1);
-        StoredPrefs.SetInt(AssetBundleManager.COPY_FINISH_KEY, finishKey);
+        StoredPrefs.SetInt(AssetBundlePacker.AssetBundleManager.COPY_FINISH_KEY, finishKey);
         Settings.isSingleGameApp = singleGame;
         Settings.IsNeedHotFix = !singleGame; // the single-game switch turns it on itself
 
@@ -56,7 +56,7 @@ public sealed class LaunchTests : PackerTest
         Assert.True(Settings.IsNeedHotFix);
         Assert.Equal(copies ? shipped : installed, manager.Version);
         Assert.Equal($"main v{(copies ? shipped : installed)}", manager.LoadAsset<TextAsset>("Assets/MainApp/Lua/version.txt", true, false)!.Text);
-        Assert.Equal(copies ? 1 : finishKey, StoredPrefs.GetInt(AssetBundleManager.COPY_FINISH_KEY));
+        Assert.Equal(copies ? 1 : finishKey, StoredPrefs.GetInt(AssetBundlePacker.AssetBundleManager.COPY_FINISH_KEY));
         Assert.Equal(singleGame, Logged.Contains(LogLevel.Info, "do_initial_copy ===> Main true"));
         Assert.False(File.Exists(Common.GetCacheFileFullName("ResourcesManifest.cfg", "mainapp")));
     }
@@ -275,7 +275,7 @@ public sealed class LaunchTests : PackerTest
     public void Main_app_relaunch_is_refused_during_a_launch()
     {
         Ship();
-        var manager = AssetBundleManager.Instance!;
+        var manager = AssetBundlePacker.AssetBundleManager.Instance!;
         Assert.False(manager.WaitForLaunch());
         Assert.False(manager.Relaunch());
         StepUntil(manager.WaitForLaunch);
@@ -294,7 +294,7 @@ public sealed class LaunchTests : PackerTest
         EngineObject.DestroyImmediate(first.SceneObject);
 
         Assert.True(bundle.IsDestroyed); // a ready manager shuts down when destroyed
-        var second = AssetBundleManager.Instance!;
+        var second = AssetBundlePacker.AssetBundleManager.Instance!;
         Assert.NotSame(first, second);
         StepUntil(second.WaitForLaunch);
         Assert.True(second.IsReady);

@@ -127,9 +127,9 @@ public abstract class PackerTest : ContainerTest
             PlayerLoop.Step(dt);
     }
 
-    protected static AssetBundleManager LaunchMain()
+    protected static AssetBundlePacker.AssetBundleManager LaunchMain()
     {
-        var manager = AssetBundleManager.Instance!;
+        var manager = AssetBundlePacker.AssetBundleManager.Instance!;
         StepUntil(manager.WaitForLaunch, "the main app launch");
         return manager;
     }
