@@ -61,9 +61,7 @@ public sealed class PlayerApp
             strip.Add(uri);
         });
         LuaExports.Register(typeof(PlayerInfo));
-        ImageAssets.EnsureRegistered();
         // Built-in scenes name pictures among the built-in resources.
-        BuiltinSceneSource.Assets ??= Resources.Resolver;
 
         ContentServer? server = null;
         RaylibBackend? window = null;

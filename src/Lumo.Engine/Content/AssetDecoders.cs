@@ -28,6 +28,8 @@ public static class AssetDecoders
         {
             // A picture loaded as a sprite shows the whole image, centred, at the default pixels per unit.
             var texture = DecodeTexture(bytes, path);
+            // A whole-picture sprite must not sample its opposite edge.
+            texture.WrapMode = TextureWrapMode.Clamp;
             return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
         });
     }

@@ -16,7 +16,6 @@ public static class Resources
     static Resources()
     {
         EngineState.RegisterReset(Reset);
-        BuiltinSceneSource.Assets ??= Resolver;
     }
 
     public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
