@@ -3,7 +3,7 @@ using Lumo.Engine;
 
 namespace Lumo.Container.Tests.packer;
 
-[Collection("Engine")]
+[Collection("Container")]
 public sealed class RecordFileTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lumo-records-").FullName;
