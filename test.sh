@@ -18,4 +18,13 @@ dotnet restore Lumo.slnx
 dotnet build Lumo.slnx --no-restore -c Debug
 # Software GL keeps the window tests identical on machines with and without a GPU.
 export LIBGL_ALWAYS_SOFTWARE=1
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Lumo.slnx --no-build -c Debug "$@"
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+set +e
+xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Lumo.slnx --no-build -c Debug "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+# One closing line over every test project.
+awk '/(Passed|Failed)! +- +Failed: /{ gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+exit "$status"

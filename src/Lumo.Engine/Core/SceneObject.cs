@@ -337,10 +337,13 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Runs the created and enabled handlers of a tree that a loader or cloner has built.</summary>
-    internal void ActivateBuiltTree()
+    internal void ActivateBuiltTree() => ActivateBuiltTrees(new[] { this });
+
+    /// <summary>Every created handler of the trees first, then the enabled handlers of the active ones.</summary>
+    internal static void ActivateBuiltTrees(IEnumerable<SceneObject> roots)
     {
         var all = new List<Component>();
-        CollectAll(this, all);
+        foreach (var root in roots) CollectAll(root, all);
         foreach (var c in all) RunCreated(c);
         foreach (var c in all)
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) c.RunActivated();

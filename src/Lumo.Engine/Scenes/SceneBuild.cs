@@ -20,6 +20,6 @@ internal sealed class SceneBuild(List<SceneObject> roots)
     public void OpenIn(Scene scene)
     {
         foreach (var root in Roots) Transform.MoveTreeToScene(root, scene);
-        foreach (var root in Roots) root.ActivateBuiltTree();
+        SceneObject.ActivateBuiltTrees(Roots);
     }
 }

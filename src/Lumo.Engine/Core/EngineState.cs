@@ -1,7 +1,7 @@
 namespace Lumo.Engine;
 
 /// <summary>Process-wide state of the engine and the one reset that returns it to a fresh start.</summary>
-public static class Engine
+public static class EngineState
 {
     private static readonly List<Action> ResetHandlers = new();
 

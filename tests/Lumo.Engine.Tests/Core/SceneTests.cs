@@ -1,0 +1,142 @@
+namespace Lumo.Engine.Tests.Core;
+
+public sealed class SceneTests : EngineTest
+{
+    private sealed class Linked : ScriptComponent
+    {
+        public SceneObject? Other;
+        public Transform? OtherTransform;
+        public float Speed;
+        public Vector3 Offset;
+        public Color Tint;
+        public LogLevel Level;
+        public string[] Words = Array.Empty<string>();
+    }
+
+    [Fact]
+    public void ReplacingLoadClosesOpenScenesButKeepsObjectsMarkedToSurvive()
+    {
+        WriteScene("One", """{ "objects": [ { "name": "keeper" }, { "name": "dropped", "children": [ { "name": "kid" } ] } ] }""");
+        WriteScene("Two", """{ "objects": [ { "name": "fresh" } ] }""");
+        SceneManager.LoadScene("One");
+        var kid = SceneObject.Find("dropped/kid")!;
+        SceneObject.Find("keeper")!.KeepAcrossSceneLoads();
+        var dropped = SceneObject.Find("dropped")!;
+
+        var two = SceneManager.LoadScene("Two");
+        Assert.NotNull(SceneObject.Find("keeper"));
+        Assert.NotNull(SceneObject.Find("fresh"));
+        Assert.True(dropped.IsDestroyed);
+        Assert.True(kid.IsDestroyed);
+        Assert.Same(two, SceneManager.ActiveScene);
+        Assert.Equal(new[] { "Two" }, SceneManager.LoadedScenes.Select(s => s.Name));
+
+        SceneManager.LoadScene("One", SceneLoadMode.Add);
+        Assert.Equal(new[] { "Two", "One" }, SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.NotNull(SceneObject.Find("fresh"));
+    }
+
+    [Fact]
+    public void FieldsReferencesAndPlacementAreReadFromTheFile()
+    {
+        WriteScene("S", """
+            { "objects": [
+              { "id": "a", "name": "A", "position": [1, 2, 3], "rotation": [0, 0, 90], "layer": 5,
+                "components": [ { "type": "Linked", "fields": {
+                   "Other": { "ref": "b" }, "OtherTransform": { "ref": "b" }, "speed": 2.5, "Offset": [1, 2],
+                   "Tint": "#FF000080", "Level": "Warning", "Words": ["x", "y"] } } ] },
+              { "id": "b", "name": "B", "parent": "a" } ] }
+            """);
+        SceneManager.LoadScene("S");
+        var a = SceneObject.Find("A")!;
+        var l = a.GetComponent<Linked>()!;
+        var b = SceneObject.Find("A/B")!;
+        Assert.Same(b, l.Other);
+        Assert.Same(b.Transform, l.OtherTransform);
+        Assert.Equal(2.5f, l.Speed);
+        Assert.Equal(new Vector3(1, 2, 0), l.Offset);
+        Assert.Equal(new Color32(255, 0, 0, 128), (Color32)l.Tint);
+        Assert.Equal(LogLevel.Warning, l.Level);
+        Assert.Equal(new[] { "x", "y" }, l.Words);
+        Assert.Equal(5, a.Layer);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+        Assert.Equal(90f, a.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "x", } """, "line 1")]
+    [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "NoSuchComponent" } ] } ] }""", "objects[0].components[0].type: unknown component type \"NoSuchComponent\"")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "Linked", "fields": { "Nope": 1 } } ] } ] }""", "objects[0].components[0].fields.Nope: Linked has no field \"Nope\"")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "Linked", "fields": { "Other": { "ref": 9 } } } ] } ] }""", "no object with id 9")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "Linked", "fields": { "Speed": "fast" } } ] } ] }""", "fields.Speed: expected a number")]
+    [InlineData("""{ "objects": [ { "nmae": "typo" } ] }""", "objects[0]: unknown key \"nmae\"")]
+    [InlineData("""{ "things": [] }""", "\"objects\" array")]
+    public void MalformedSceneFailsNamingFileAndPlaceAndLeavesOpenScenesAlone(string json, string expected)
+    {
+        WriteScene("Good", """{ "objects": [ { "name": "existing" } ] }""");
+        WriteScene("Bad", json);
+        SceneManager.LoadScene("Good");
+        int before = SceneObject.AllActive().Count();
+
+        var e = Assert.Throws<SceneLoadException>(() => SceneManager.LoadScene("Bad"));
+        Assert.Contains("Bad.json", e.Message);
+        Assert.Contains(expected, e.Message);
+        Assert.NotNull(SceneObject.Find("existing"));
+        Assert.Equal(before, SceneObject.AllActive().Count());
+        Assert.Equal("Good", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void UnknownSceneNameIsAClearError()
+    {
+        var e = Assert.Throws<SceneLoadException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("\"Nowhere\"", e.Message);
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.True(Log.Contains(LogLevel.Error, "Nowhere"));
+        Assert.False(SceneManager.CanLoad("../etc/passwd"));
+    }
+
+    [Fact]
+    public void AsyncLoadReportsProgressCompletesAndCanBeAwaitedByARoutine()
+    {
+        WriteScene("Async", """{ "objects": [ { "name": "late" } ] }""");
+        var op = SceneManager.LoadSceneAsync("Async", SceneLoadMode.Add)!;
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (s, m) => loaded.Add(s.Name + ":" + m);
+        Assert.False(op.IsDone);
+        Step();
+        Assert.False(op.IsDone);
+        Assert.True(op.Progress > 0.5f);
+        Assert.Null(SceneObject.Find("late"));
+        Step();
+        Assert.True(op.IsDone);
+        Assert.Null(op.Error);
+        Assert.NotNull(SceneObject.Find("late"));
+        Assert.Equal(new[] { "Async:Add" }, loaded);
+    }
+
+    [Fact]
+    public void MalformedAsyncLoadEndsWithAnErrorAndOpensNothing()
+    {
+        WriteScene("Broken", """{ "objects": [ { "components": [ { "type": "Missing" } ] } ] }""");
+        var op = SceneManager.LoadSceneAsync("Broken")!;
+        Step(3);
+        Assert.True(op.IsDone);
+        Assert.Contains("Missing", op.Error);
+        Assert.Null(op.Scene);
+    }
+
+    [Fact]
+    public void TemplatesInstantiateFreshCopiesUnderAParent()
+    {
+        var template = new ObjectTemplate("card", """{ "objects": [ { "name": "card", "components": [ { "type": "Linked", "fields": { "Speed": 3 } } ], "children": [ { "name": "face" } ] } ] }""", "card.json");
+        var parent = new SceneObject("table");
+        var one = template.Instantiate(parent.Transform);
+        var two = template.Instantiate();
+        Assert.Same(parent.Transform, one.Transform.Parent);
+        Assert.NotSame(one, two);
+        Assert.Equal(3f, two.GetComponent<Linked>()!.Speed);
+        Assert.NotNull(one.Transform.Find("face"));
+        Assert.Throws<SceneLoadException>(() => new ObjectTemplate("two", """{ "objects": [ {}, {} ] }""", "two.json"));
+    }
+}

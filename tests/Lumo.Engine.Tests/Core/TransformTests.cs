@@ -1,0 +1,88 @@
+namespace Lumo.Engine.Tests.Core;
+
+public sealed class TransformTests : EngineTest
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+        => Assert.True((expected - actual).Magnitude < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void WorldPlacementFollowsTheParentsRotationAndScale()
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.LocalRotation = Quaternion.Euler(0, 0, 90);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c").Transform;
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+
+        Near(new Vector3(10, 2, 0), child.Position);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(1, 0, 0), parent.InverseTransformPoint(child.Position));
+        Near(new Vector3(0, 1, 0), parent.TransformDirection(Vector3.Right));
+        Assert.Equal("p/c", child.HierarchyPath);
+    }
+
+    [Fact]
+    public void ReparentingKeepsOrResetsWorldPlacement()
+    {
+        var a = new SceneObject("a").Transform;
+        a.Position = new Vector3(5, 5, 0);
+        a.EulerAngles = new Vector3(0, 0, 45);
+        var b = new SceneObject("b").Transform;
+        b.Position = new Vector3(1, 2, 3);
+
+        b.SetParent(a, keepWorld: true);
+        Near(new Vector3(1, 2, 3), b.Position);
+        b.SetParent(null, keepWorld: true);
+        Near(new Vector3(1, 2, 3), b.Position);
+        b.SetParent(a, keepWorld: false);
+        Near(a.TransformPoint(new Vector3(1, 2, 3)), b.Position);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void SiblingOrderCanBeChanged()
+    {
+        var root = new SceneObject("root").Transform;
+        var kids = Enumerable.Range(0, 3).Select(i => { var t = new SceneObject("k" + i).Transform; t.SetParent(root); return t; }).ToArray();
+        kids[2].SetAsFirstSibling();
+        kids[0].SetAsLastSibling();
+        Assert.Equal(new[] { "k2", "k1", "k0" }, root.Children.Select(c => c.Name));
+        kids[0].SetSiblingIndex(1);
+        Assert.Equal(new[] { "k2", "k0", "k1" }, root.Children.Select(c => c.Name));
+        Assert.Equal(1, kids[0].GetSiblingIndex());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(0, 0, 270)]
+    [InlineData(10, 20, 30)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var e = Quaternion.Euler(x, y, z).EulerAngles;
+        Assert.True(Quaternion.Angle(Quaternion.Euler(x, y, z), Quaternion.Euler(e)) < 0.01f, $"{x},{y},{z} -> {e}");
+    }
+
+    [Fact]
+    public void MatrixInverseUndoesTheTransform()
+    {
+        var m = Matrix4x4.TRS(new Vector3(3, -2, 1), Quaternion.Euler(10, 20, 30), new Vector3(2, 3, 4));
+        var p = new Vector3(0.5f, 7, -1);
+        Near(p, m.Inverse.MultiplyPoint3x4(m.MultiplyPoint3x4(p)), 1e-3f);
+        Assert.Equal(Matrix4x4.Zero, Matrix4x4.Scale(Vector3.Zero).Inverse);
+    }
+
+    [Fact]
+    public void HashHasA32HexDigitTextForm()
+    {
+        var h = Hash128.Compute(new byte[] { 1, 2, 3 });
+        var text = h.ToString();
+        Assert.Matches("^[0-9a-f]{32}$", text);
+        Assert.Equal(h, Hash128.Parse(text));
+        Assert.False(Hash128.Parse("not a hash").IsValid);
+        Assert.NotEqual(h, Hash128.Compute(new byte[] { 1, 2, 4 }));
+    }
+}
