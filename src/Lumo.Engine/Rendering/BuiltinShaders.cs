@@ -8,6 +8,8 @@ internal static class BuiltinShaders
     public const string UnlitTextureName = "Unlit/Texture";
     public const string UiName = "UI/Default";
 
+    // The built-in shaders declare "_BlendSrc"/"_BlendDst" so their materials may choose blending;
+    // left unset they blend by source alpha.
     // Positions arrive in clip space: the engine transforms vertices on the CPU so that 2D draws batch.
     public const string Vertex = """
         #version 330
@@ -31,6 +33,8 @@ internal static class BuiltinShaders
         uniform sampler2D _MainTex;
         uniform vec4 _Color;
         uniform float _Cutoff;
+        uniform float _BlendSrc;
+        uniform float _BlendDst;
         out vec4 finalColor;
         void main()
         {
@@ -45,6 +49,8 @@ internal static class BuiltinShaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform vec4 _Color;
+        uniform float _BlendSrc;
+        uniform float _BlendDst;
         out vec4 finalColor;
         void main()
         {

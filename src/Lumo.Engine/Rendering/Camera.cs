@@ -15,7 +15,7 @@ public sealed class Camera : Behaviour
 
     static Camera()
     {
-        Engine.RegisterReset(Live.Clear);
+        EngineState.RegisterReset(Live.Clear);
     }
 
     public float OrthographicSize { get; set; } = 5f;

@@ -8,7 +8,7 @@ public static class DefaultMaterials
 
     static DefaultMaterials()
     {
-        Engine.RegisterReset(() => { _sprite = null; _ui = null; });
+        EngineState.RegisterReset(() => { _sprite = null; _ui = null; });
     }
 
     /// <summary>"Sprites/Default": texture times vertex colour.</summary>

@@ -11,7 +11,7 @@ public static class DrawQueue
 
     static DrawQueue()
     {
-        Engine.RegisterReset(Items.Clear);
+        EngineState.RegisterReset(Items.Clear);
     }
 
     public static int Count => Items.Count;

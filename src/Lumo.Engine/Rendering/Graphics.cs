@@ -27,7 +27,7 @@ public static class Graphics
 
     static Graphics()
     {
-        Engine.RegisterReset(Reset);
+        EngineState.RegisterReset(Reset);
     }
 
     /// <summary>The device drawing goes to; a null device unless a backend installed its own.</summary>

@@ -80,8 +80,24 @@ public sealed class Material : EngineObject
     /// </summary>
     public bool SetPass(int pass) => Graphics.SetPass(this, pass);
 
-    internal BlendFactor BlendSrc => _shader.UsesMaterialBlend ? ToFactor(GetFloat(Shader.BlendSrcProperty)) : BlendFactor.SrcAlpha;
-    internal BlendFactor BlendDst => _shader.UsesMaterialBlend ? ToFactor(GetFloat(Shader.BlendDstProperty)) : BlendFactor.OneMinusSrcAlpha;
+    /// <summary>
+    /// The blend factors drawing uses: "_BlendSrc"/"_BlendDst" when the shader declares them and they are
+    /// set, otherwise source alpha over one minus source alpha.
+    /// </summary>
+    public (BlendFactor Source, BlendFactor Destination) Blend(MaterialPropertyBlock? block = null)
+    {
+        if (!_shader.UsesMaterialBlend) return (BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha);
+        var src = Lookup(block, Shader.BlendSrcProperty);
+        var dst = Lookup(block, Shader.BlendDstProperty);
+        if (src is null || dst is null) return (BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha);
+        return (ToFactor(src.Value), ToFactor(dst.Value));
+    }
+
+    private float? Lookup(MaterialPropertyBlock? block, string name)
+    {
+        if (block is not null && block.Properties.TryGet(name, out var b)) return b.Vector.X;
+        return Properties.TryGet(name, out var v) ? v.Vector.X : null;
+    }
 
     private static BlendFactor ToFactor(float value)
     {

@@ -17,7 +17,7 @@ public abstract class Renderer : Behaviour
 
     static Renderer()
     {
-        Engine.RegisterReset(Live.Clear);
+        EngineState.RegisterReset(Live.Clear);
     }
 
     /// <summary>The enabled renderers, in enable order (a snapshot is not taken: do not change it while iterating).</summary>

@@ -15,7 +15,7 @@ public static class Screen
 
     static Screen()
     {
-        Engine.RegisterReset(Reset);
+        EngineState.RegisterReset(Reset);
     }
 
     public static int Width { get; private set; } = DefaultWidth;

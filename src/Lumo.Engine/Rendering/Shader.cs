@@ -17,7 +17,7 @@ public sealed partial class Shader : EngineObject
 
     static Shader()
     {
-        Engine.RegisterReset(ResetRegistry);
+        EngineState.RegisterReset(ResetRegistry);
         RegisterBuiltins();
     }
 

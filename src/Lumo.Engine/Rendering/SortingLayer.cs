@@ -15,7 +15,7 @@ public static class SortingLayer
 
     static SortingLayer()
     {
-        Engine.RegisterReset(() => { Configure([DefaultName]); WarnedUnknown.Clear(); });
+        EngineState.RegisterReset(() => { Configure([DefaultName]); WarnedUnknown.Clear(); });
     }
 
     public static IReadOnlyList<string> Names => _names;
