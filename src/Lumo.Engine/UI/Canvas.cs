@@ -19,8 +19,6 @@ public sealed class Canvas : UIBehaviour
     [StoredField] private float _referencePixelsPerUnit = 100f;
     [StoredField] private Camera? _worldCamera;
     private readonly List<CanvasEntry> _entries = new();
-    private int _entriesFrame = -1;
-    private int _entriesVersion = -1;
 
     static Canvas()
     {
@@ -194,18 +192,12 @@ public sealed class Canvas : UIBehaviour
     /// <summary>
     /// The graphics this canvas draws with its own sorting, in drawing order (nested canvases that override
     /// sorting are left to themselves), with their clip rectangles, combined group alpha and raycast blocking.
-    /// Walked at most once per frame unless the hierarchy of canvases changed.
+    /// Walked afresh on every call, so raycasts see changes made earlier in the same frame.
     /// </summary>
-    internal IReadOnlyList<CanvasEntry> Entries(bool fresh = false)
+    internal IReadOnlyList<CanvasEntry> Entries()
     {
-        if (fresh || _entriesFrame != Time.FrameCount || _entriesVersion != _hierarchyVersion)
-        {
-            _entries.Clear();
-            var cam = EventCamera;
-            Walk(SceneObject, null, 1f, true, true, cam);
-            _entriesFrame = Time.FrameCount;
-            _entriesVersion = _hierarchyVersion;
-        }
+        _entries.Clear();
+        Walk(SceneObject, null, 1f, true, true, EventCamera);
         return _entries;
     }
 
@@ -286,7 +278,7 @@ public sealed class Canvas : UIBehaviour
     {
         bool overlay = EffectiveRenderMode == CanvasRenderMode.ScreenSpaceOverlay;
         int layerValue = SortingLayerValue, order = EffectiveSortingOrder;
-        foreach (var entry in Entries(fresh: true))
+        foreach (var entry in Entries().ToArray())
         {
             var g = entry.Graphic;
             var cr = g.CanvasRenderer;
