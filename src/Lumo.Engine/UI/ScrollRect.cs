@@ -91,7 +91,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.Button != PointerButton.Left || !Active) return;
         UpdateBounds();
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, eventData.PressEventCamera, out _pointerStartLocalCursor);
+        // measured from the press, so the content stays under the finger once the drag threshold is passed
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.PressPosition, eventData.PressEventCamera, out _pointerStartLocalCursor);
         _contentStartPosition = Content!.AnchoredPosition;
         _dragging = true;
     }
