@@ -12,8 +12,6 @@ namespace Lumo.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 {
-    private const int RlTriangles = 0x0004;
-    private const int RlQuads = 0x0007;
 
     private sealed class GpuTexture
     {
@@ -47,8 +45,28 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private GpuShader? _shader;
     private (BlendFactor, BlendFactor) _blend;
     private Rect? _clip;
+    private uint _textureId;
+    private Texture? _mainTexture;
+    private int _mainContentVersion, _mainSamplerVersion;
     private bool _stateValid;
-    private bool _extraSamplers;
+    private readonly uint[] _samplers = new uint[8];
+    private int _samplerCount;
+
+    // the managed batch: clip-space vertices and 16-bit indices, drawn in one GL call per state
+    private const int MaxBatchVertices = 65536;
+    private const int MaxBatchIndices = MaxBatchVertices * 3;
+    private readonly GpuVertex[] _vertices = new GpuVertex[MaxBatchVertices];
+    private readonly ushort[] _indices = new ushort[MaxBatchIndices];
+    private int _vertexCount;
+    private int _indexCount;
+    private uint _vao, _vbo, _ebo;
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct GpuVertex
+    {
+        public float X, Y, Z, U, V;
+        public Color32 Color;
+    }
 
     internal RaylibGraphicsDevice()
     {
@@ -60,12 +78,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public bool HasGpu => true;
 
+    /// <summary>GL draw calls issued so far (batches).</summary>
+    public long DrawCalls { get; private set; }
+
     /// <summary>Textures and render targets currently on the GPU.</summary>
     public int TexturesResident => _textures.Count;
 
     public void SetTarget(RenderTexture? target)
     {
         if (_targetBound && ReferenceEquals(target, _target)) return;
+        FlushBatch();
         Rlgl.DrawRenderBatchActive();
         _stateValid = false;
         if (target is null)
@@ -90,6 +112,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Clear(bool clearDepth, bool clearColor, Color color)
     {
         if (!clearColor && !clearDepth) return;
+        FlushBatch();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         _stateValid = false;
@@ -106,48 +129,49 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         if (!_targetBound) SetTarget(null);
         var material = command.Material;
         var block = command.Properties;
-        var shader = ShaderFor(material.Shader);
-        var blend = material.Blend(block);
-        if (!_stateValid || !ReferenceEquals(material, _material) || material.Version != _materialVersion
-            || !ReferenceEquals(block, _block) || (block is not null && block.Properties.Version != _blockVersion)
-            || !ReferenceEquals(shader, _shader) || blend != _blend || command.Clip != _clip)
+        var mainTexture = command.MainTexture ?? block?.GetTexture(EngineShader.MainTextureProperty) ?? material.MainTexture;
+        // the common case, sprite after sprite of one atlas and material, compares references and versions only
+        bool same = _stateValid && ReferenceEquals(material, _material) && material.Version == _materialVersion
+            && ReferenceEquals(block, _block) && (block is null || block.Properties.Version == _blockVersion)
+            && command.Clip == _clip && ReferenceEquals(mainTexture, _mainTexture)
+            && (mainTexture is null || (mainTexture.ContentVersion == _mainContentVersion && mainTexture.SamplerVersion == _mainSamplerVersion));
+        if (!same)
         {
-            Rlgl.DrawRenderBatchActive();
-            ApplyState(material, block, shader, blend, command.Clip);
-        }
-
-        uint textureId = TextureId(command.MainTexture ?? block?.GetTexture(EngineShader.MainTextureProperty) ?? material.MainTexture);
-        Rlgl.SetTexture(textureId);
-        if (Rlgl.CheckRenderBatchLimit(indices.Length + 4))
-        {
-            // rlgl flushed: extra samplers are unbound after every flush
-            if (_extraSamplers) ApplyState(material, block, shader, blend, command.Clip);
-            Rlgl.SetTexture(textureId);
+            var shader = ShaderFor(material.Shader);
+            var blend = material.Blend(block);
+            uint textureId = TextureId(mainTexture);
+            FlushBatch();
+            ApplyState(material, block, shader, blend, command.Clip, textureId);
+            _mainTexture = mainTexture;
+            _mainContentVersion = mainTexture?.ContentVersion ?? 0;
+            _mainSamplerVersion = mainTexture?.SamplerVersion ?? 0;
         }
 
         var m = command.Transform;
-        if (vertices.Length == 4 && indices.Length == 6 && IsQuad(indices))
+        if (vertices.Length > MaxBatchVertices || indices.Length > MaxBatchIndices)
         {
-            Rlgl.Begin(RlQuads);
-            for (int i = 0; i < 4; i++) Emit(m, vertices[i]);
-            Rlgl.End();
-        }
-        else
-        {
-            Rlgl.Begin(RlTriangles);
+            // too big for one batch: emit triangle by triangle
             int n = indices.Length - indices.Length % 3;
-            for (int i = 0; i < n; i++)
+            for (int t = 0; t < n; t += 3)
             {
-                int index = indices[i];
-                if ((uint)index >= (uint)vertices.Length) continue;
-                Emit(m, vertices[index]);
+                if (_vertexCount + 3 > MaxBatchVertices || _indexCount + 3 > MaxBatchIndices) FlushBatch();
+                for (int k = 0; k < 3; k++)
+                {
+                    int index = indices[t + k];
+                    _indices[_indexCount++] = (ushort)_vertexCount;
+                    Emit(m, (uint)index < (uint)vertices.Length ? vertices[index] : default);
+                }
             }
-            Rlgl.End();
+            return;
         }
-        if (_extraSamplers)
+        if (_vertexCount + vertices.Length > MaxBatchVertices || _indexCount + indices.Length > MaxBatchIndices) FlushBatch();
+        int baseVertex = _vertexCount;
+        for (int i = 0; i < vertices.Length; i++) Emit(m, vertices[i]);
+        int count = indices.Length - indices.Length % 3;
+        for (int i = 0; i < count; i++)
         {
-            Rlgl.DrawRenderBatchActive();
-            _stateValid = false;
+            int index = indices[i];
+            _indices[_indexCount++] = (ushort)(baseVertex + ((uint)index < (uint)vertices.Length ? index : 0));
         }
     }
 
@@ -164,13 +188,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             new(new Vector3(1f, -1f, 0f), new Vector2(1f, 0f), new Color32(255, 255, 255, 255)),
         ];
         Draw(new DrawCommand(Graphics.CopyMaterial, source, null, Matrix4x4.Identity, null), quad, Graphics.QuadIndices);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         if (wasBound) SetTarget(saved);
     }
 
     public Color32[] ReadPixels(int x, int y, int width, int height)
     {
         if (!_targetBound) SetTarget(null);
+        FlushBatch();
         Rlgl.DrawRenderBatchActive();
         var result = new Color32[width * height];
         int fullW, fullH;
@@ -214,17 +239,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void ReleaseTexture(Texture texture)
     {
-        if (!_textures.Remove(texture, out var gpu)) return;
+        if (!_textures.TryGetValue(texture, out var gpu)) return;
+        FlushBatch();
+        _textures.Remove(texture);
         Rlgl.DrawRenderBatchActive();
         _stateValid = false;
         if (ReferenceEquals(_target, texture)) { _targetBound = false; SetTarget(null); }
         if (gpu.Target is { } rt) Rl.UnloadRenderTexture(rt);
-        else Rlgl.UnloadTexture(gpu.Id);
+        else if (gpu.Id != 0 && gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
     }
 
     public void ReleaseShader(EngineShader shader)
     {
-        if (!_shaders.Remove(shader, out var gpu)) return;
+        if (!_shaders.TryGetValue(shader, out var gpu)) return;
+        FlushBatch();
+        _shaders.Remove(shader);
         Rlgl.DrawRenderBatchActive();
         _stateValid = false;
         // a shader that failed shares its fallback's program: only the last entry frees it
@@ -233,48 +262,46 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void Flush()
     {
+        FlushBatch();
         Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Frees every GPU object this device made (before the window closes).</summary>
     internal void ReleaseAll()
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         foreach (var t in _textures.Keys.ToList()) ReleaseTexture(t);
         foreach (var s in _shaders.Keys.ToList()) ReleaseShader(s);
+        if (_vao != 0)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_vbo);
+            Rlgl.UnloadVertexBuffer(_ebo);
+            _vao = _vbo = _ebo = 0;
+        }
         _targetBound = false;
     }
 
-    private static bool IsQuad(ReadOnlySpan<int> i) => i[0] == 0 && i[1] == 1 && i[2] == 2 && i[3] == 2 && i[4] == 3 && i[5] == 0;
-
-    private static void Emit(in Matrix4x4 m, in DrawVertex v)
+    private void Emit(in Matrix4x4 m, in DrawVertex v)
     {
         var p = v.Position;
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.Vertex3f(
-            m.M00 * p.X + m.M01 * p.Y + m.M02 * p.Z + m.M03,
-            m.M10 * p.X + m.M11 * p.Y + m.M12 * p.Z + m.M13,
-            m.M20 * p.X + m.M21 * p.Y + m.M22 * p.Z + m.M23);
+        ref var g = ref _vertices[_vertexCount++];
+        g.X = m.M00 * p.X + m.M01 * p.Y + m.M02 * p.Z + m.M03;
+        g.Y = m.M10 * p.X + m.M11 * p.Y + m.M12 * p.Z + m.M13;
+        g.Z = m.M20 * p.X + m.M21 * p.Y + m.M22 * p.Z + m.M23;
+        g.U = v.Uv.X;
+        g.V = v.Uv.Y;
+        g.Color = v.Color;
     }
 
-    private static void ResetMatrices()
+    /// <summary>Draws the queued vertices with the state they were queued under.</summary>
+    private void FlushBatch()
     {
-        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
-    }
-
-    private void ApplyState(Material material, MaterialPropertyBlock? block, GpuShader shader, (BlendFactor Src, BlendFactor Dst) blend, Rect? clip)
-    {
-        Rlgl.SetShader(shader.Program.Id, shader.Program.Locs);
-        _extraSamplers = false;
-        if (!shader.Failed)
-        {
-            Rlgl.EnableShader(shader.Program.Id);
-            foreach (var (property, location) in shader.Uniforms) SetUniform(property, location, material, block);
-            Rlgl.DisableShader();
-        }
-        if (blend == (BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha))
+        if (_indexCount == 0 || _shader is null) { _vertexCount = 0; _indexCount = 0; return; }
+        EnsureBuffers();
+        Rlgl.DrawRenderBatchActive();
+        // blend changes make rlgl flush its own batch, which unbinds the program: set them first
+        if (_blend == (BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha))
         {
             // keep destination alpha meaningful in render targets: alpha adds up instead of being squared
             Rlgl.SetBlendFactorsSeparate(GlBlend.Of(BlendFactor.SrcAlpha), GlBlend.Of(BlendFactor.OneMinusSrcAlpha),
@@ -283,15 +310,70 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         }
         else
         {
-            Rlgl.SetBlendFactors(GlBlend.Of(blend.Src), GlBlend.Of(blend.Dst), GlBlend.FuncAdd);
+            Rlgl.SetBlendFactors(GlBlend.Of(_blend.Item1), GlBlend.Of(_blend.Item2), GlBlend.FuncAdd);
             Rlgl.SetBlendMode(BlendMode.Custom);
         }
-        if (clip is { } r)
+        if (_clip is { } r)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
         }
         else Rlgl.DisableScissorTest();
+        Rlgl.EnableShader(_shader.Program.Id);
+        for (int i = 0; i < _samplerCount; i++)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(_samplers[i]);
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableVertexArray(_vao);
+        fixed (GpuVertex* v = _vertices)
+            Rlgl.UpdateVertexBuffer(_vbo, v, _vertexCount * sizeof(GpuVertex), 0);
+        fixed (ushort* ix = _indices)
+            Rlgl.UpdateVertexBufferElements(_ebo, ix, _indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        Rlgl.DisableVertexArray();
+        for (int i = _samplerCount - 1; i >= 1; i--) { Rlgl.ActiveTextureSlot(i); Rlgl.DisableTexture(); }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+        DrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (_vao != 0) return;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        fixed (GpuVertex* v = _vertices) _vbo = Rlgl.LoadVertexBuffer(v, _vertices.Length * sizeof(GpuVertex), true);
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, sizeof(GpuVertex), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, sizeof(GpuVertex), 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, sizeof(GpuVertex), 20);
+        Rlgl.EnableVertexAttribute(3);
+        fixed (ushort* ix = _indices) _ebo = Rlgl.LoadVertexBufferElement(ix, _indices.Length * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void ResetMatrices()
+    {
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+    }
+
+    private void ApplyState(Material material, MaterialPropertyBlock? block, GpuShader shader, (BlendFactor Src, BlendFactor Dst) blend, Rect? clip, uint textureId)
+    {
+        _samplers[0] = textureId;
+        _samplerCount = 1;
+        if (!shader.Failed)
+        {
+            // uniforms are set now, while the program is free: the batch is drawn with the values it was queued with
+            Rlgl.EnableShader(shader.Program.Id);
+            foreach (var (property, location) in shader.Uniforms) SetUniform(property, location, material, block);
+            Rlgl.DisableShader();
+        }
         _material = material;
         _materialVersion = material.Version;
         _block = block;
@@ -299,6 +381,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _shader = shader;
         _blend = blend;
         _clip = clip;
+        _textureId = textureId;
         _stateValid = true;
     }
 
@@ -331,9 +414,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             }
             case ShaderPropertyType.Texture:
             {
-                uint id = TextureId(found ? value.Texture : null);
-                Rlgl.SetUniformSampler(location, id);
-                _extraSamplers = true;
+                if (_samplerCount >= _samplers.Length) break;
+                int slot = _samplerCount++;
+                _samplers[slot] = TextureId(found ? value.Texture : null);
+                Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
                 break;
             }
         }
@@ -397,7 +481,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             if (gpu.Id == 0) gpu.Id = Rlgl.GetTextureIdDefault();
             return;
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         fixed (Color32* p = pixels)
         {
             if (gpu.Id != 0 && gpu.Id != Rlgl.GetTextureIdDefault() && gpu.Width == texture.Width && gpu.Height == texture.Height)
@@ -437,7 +521,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             if (gpu.SamplerVersion != rt.SamplerVersion) { ApplySampler(rt, gpu.Target!.Value.Texture.Id); gpu.SamplerVersion = rt.SamplerVersion; }
             return gpu;
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         _stateValid = false;
         if (gpu?.Target is { } old) Rl.UnloadRenderTexture(old);
         gpu ??= new GpuTexture();

@@ -39,7 +39,7 @@ internal static class BuiltinShaders
         void main()
         {
             vec4 c = texture(_MainTex, fragTexCoord) * fragColor * _Color;
-            if (c.a < _Cutoff) discard;
+            if (c.a < _Cutoff && _Cutoff > 0.0) discard;
             finalColor = c;
         }
         """;

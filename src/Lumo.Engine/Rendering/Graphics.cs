@@ -217,15 +217,27 @@ public static class Graphics
     /// <summary>Whether the textures and material of a draw are usable; reports the first unusable one.</summary>
     internal static bool CanDraw(in DrawCommand command)
     {
-        if (command.Material.IsDestroyed) { ReportMaterial(command.Material); return false; }
+        var material = command.Material;
+        if (material.IsDestroyed) { ReportMaterial(material); return false; }
         if (command.MainTexture is { } main && !CheckUsable(main)) return false;
-        foreach (var kv in command.Material.Properties.All)
-            if (kv.Value.Texture is { } t && !CheckUsable(t)) return false;
+        // consecutive draws mostly share one material: its textures were checked already
+        if (!ReferenceEquals(material, _checkedMaterial) || material.Version != _checkedVersion || _checkedFrame != Time.FrameCount)
+        {
+            foreach (var kv in material.Properties.All)
+                if (kv.Value.Texture is { } t && !CheckUsable(t)) return false;
+            _checkedMaterial = material;
+            _checkedVersion = material.Version;
+            _checkedFrame = Time.FrameCount;
+        }
         if (command.Properties is { } block)
             foreach (var kv in block.Properties.All)
                 if (kv.Value.Texture is { } t && !CheckUsable(t)) return false;
         return true;
     }
+
+    private static Material? _checkedMaterial;
+    private static int _checkedVersion;
+    private static int _checkedFrame = -1;
 
     internal static bool CheckUsable(Texture texture)
     {
@@ -317,5 +329,6 @@ public static class Graphics
         Pending.Clear();
         ReportedUnusable.Clear();
         _copyMaterial = null;
+        _checkedMaterial = null;
     }
 }

@@ -10,7 +10,7 @@ internal sealed class MaterialProperties
 
     public int Count => _values.Count;
 
-    public IEnumerable<KeyValuePair<string, MaterialValue>> All => _values;
+    public Dictionary<string, MaterialValue> All => _values;
 
     public void Set(string name, MaterialValue value)
     {
