@@ -63,7 +63,7 @@ public sealed class CanvasScreenshotTests : IDisposable
             Make<Image>("swatch", row.Transform, 0, 0, 20, 20).Color = c;
 
         // a sliced frame around the title, drawn from a sprite whose border is white and centre transparent
-        var frameTexture = new Texture2D(8, 8);
+        var frameTexture = new Texture2D(8, 8) { FilterMode = FilterMode.Point };
         frameTexture.Fill(Color.White);
         for (int y = 2; y < 6; y++) for (int x = 2; x < 6; x++) frameTexture.SetPixel(x, y, Color.Clear);
         var frame = Make<Image>("frame", root, 2, 50, 96, 48);
@@ -72,7 +72,7 @@ public sealed class CanvasScreenshotTests : IDisposable
         frame.Border = new Vector4(2, 2, 2, 2);
 
         var title = Make<Text>("title", root, 6, 54, 90, 40);
-        title.Value = Environment.GetEnvironmentVariable("LUMO_DEBUG_NOTEXT") is null ? "LUMO" : "";
+        title.Value = "LUMO";
         title.FontSize = 28;
         title.Color = Color.White;
         title.Alignment = TextAnchor.MiddleCenter;
@@ -111,7 +111,6 @@ public sealed class CanvasScreenshotTests : IDisposable
         Assert.Equal(200f, content.Rect.Height, 0.01f);
 
         var screen = FrameAndReadScreen();
-        Console.WriteLine($"DEBUG tex={frame.CanvasRenderer.GetTexture()?.Name} {frame.CanvasRenderer.GetTexture()?.GetHashCode()} sprite={frameTexture.GetHashCode()} uv={string.Join(",", frame.CanvasRenderer.GetMesh()!.Uv.Take(8))} px={frameTexture.GetPixel32(3,3)} verts={frame.CanvasRenderer.GetMesh()!.VertexCount}");
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "lumo-ui-canvas.png"), screen.EncodeToPng());
 
         AssertColor(new Color32(255, 0, 0, 255), screen.GetPixel32(15, 15), "first swatch");
@@ -128,12 +127,14 @@ public sealed class CanvasScreenshotTests : IDisposable
         Assert.InRange(white, 150, 1400);
         AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(8, 56), "inside the frame, off the glyphs");
 
-        // the scroll view: magenta block 1 spans content y 50..100, i.e. screen y 80..30 after the 60 px scroll
+        // the scroll view (top at screen y 90): after the 60 px scroll, magenta block 1 (content y 50..100 from
+        // the top) covers screen y 50..100, clipped at 90; yellow block 2 covers 0..50, clipped at 10
         AssertColor(new Color32(255, 0, 255, 255), screen.GetPixel32(150, 60), "scrolled block inside the view");
-        AssertColor(new Color32(255, 255, 0, 255), screen.GetPixel32(150, 20), "next block below it");
-        AssertColor(new Color32(255, 255, 0, 255), screen.GetPixel32(150, 85), "first block's end at the top of the view");
-        AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 95), "content above the view is clipped");
-        AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 5), "content below the view is clipped");
+        AssertColor(new Color32(255, 0, 255, 255), screen.GetPixel32(150, 88), "the block reaches the top of the view");
+        AssertColor(new Color32(255, 255, 0, 255), screen.GetPixel32(150, 45), "next block below it");
+        AssertColor(new Color32(255, 255, 0, 255), screen.GetPixel32(150, 12), "down to the bottom of the view");
+        AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 93), "content above the view is clipped");
+        AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 7), "content below the view is clipped");
         Assert.Empty(_log.Messages(LogLevel.Error));
     }
 }
