@@ -6,7 +6,7 @@ public sealed class BuiltinSceneSource : ISceneSource
     public const string FolderName = "Scenes";
 
     /// <summary>Resolves asset paths of built-in scenes; the built-in resources plug in here.</summary>
-    public static IAssetResolver? Assets { get; set; }
+    public static IAssetResolver? Assets { get; set; } = Resources.Resolver;
 
     public static string Folder => System.IO.Path.Combine(AppPaths.DataPath, FolderName);
 

@@ -1,0 +1,187 @@
+using AssetBundlePacker;
+using Lumo.Engine;
+using Lumo.Lua;
+
+/// <summary>
+/// Gives one scene object its own Lua object. The script runs in a private environment table (reading globals
+/// through it) and returns a class table; its "New" makes the instance table, which receives "this", the
+/// injections and the life-cycle calls ("Awake", "Start", "OnEnable", "OnDisable", "OnApplicationFocus",
+/// "OnDestroy", "Delete"), and contact reports through the forwarders added for the functions it defines.
+/// </summary>
+/// <remarks>
+/// Lua errors inside a behaviour are not caught here: they reach whoever triggered the call. A behaviour keeps
+/// the environment it started with; once that environment is closed (a restart) it no longer calls into it.
+/// </remarks>
+public class LuaBehaviour : ScriptComponent
+{
+    /// <summary>The Lua source; its asset name names the chunk.</summary>
+    public TextAsset? luaScript;
+
+    /// <summary>Named values shared with other behaviours; published after <see cref="injections"/>.</summary>
+    public SceneInjections? sceneInjections;
+
+    /// <summary>This behaviour's own named values.</summary>
+    public Injection[]? injections;
+
+    private LuaEnv? luaEnv;
+    private bool isManualSetScript;
+
+    private Action<LuaTable>? luaAwake, luaStart, luaOnDestroy, luaDidEnterBackground, luaWillEnterForeground, luaOnEnable, luaOnDisable;
+    private Action<LuaTable, bool>? luaOnApplicationFocus;
+
+    /// <summary>The chunk's private environment (properties, so that cloning an object does not share them).</summary>
+    public LuaTable? scriptEnv { get; set; }
+
+    /// <summary>The instance table made by the class's "New".</summary>
+    public LuaTable? returnScriptEnv { get; set; }
+
+    /// <summary>Runs the script in a private environment, makes the instance table and binds its handlers.</summary>
+    /// <exception cref="LuaScriptException">The chunk, "New" or "Awake" raised a Lua error.</exception>
+    /// <exception cref="InvalidOperationException">No Lua environment, no script, or a chunk that does not give a class
+    /// with a "New" returning a table.</exception>
+    public void StartScript()
+    {
+        var env = XLuaManager.Instance?.GetLuaEnv()
+            ?? throw new InvalidOperationException($"LuaBehaviour on '{Name}': there is no Lua environment to start the script in");
+        var script = luaScript ?? throw new InvalidOperationException($"LuaBehaviour on '{Name}': there is no script to start");
+        luaEnv = env;
+
+        scriptEnv = env.NewTable();
+        using (var meta = env.NewTable())
+        {
+            meta.Set("__index", env.Global);
+            scriptEnv.SetMetatable(meta);
+        }
+        scriptEnv.Set("this", this);
+        Publish(scriptEnv);
+
+        // The pattern is read first so that the default pattern never creates the sub-game manager as a side effect.
+        if (ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.AssetBundle && AssetBundleSubGameManager.Instance?.IsReady != true)
+            EngineLog.Error("Error script started, as subapp's AssetBundle manager is not ready : " + SceneObject.Name);
+
+        var results = env.DoString(script.Bytes, script.Name, scriptEnv);
+        if (results.Length == 0) return;
+
+        var cls = results[0] as LuaTable
+            ?? throw new InvalidOperationException($"the script {script.Name} on '{Name}' must return a class table");
+        var make = cls["New"] as LuaFunction
+            ?? throw new InvalidOperationException($"the class of {script.Name} on '{Name}' has no function New");
+        var made = make.Call();
+        var instance = made.Length > 0 ? made[0] as LuaTable : null;
+        returnScriptEnv = instance
+            ?? throw new InvalidOperationException($"New of {script.Name} on '{Name}' must return the instance table");
+
+        instance.Set("this", this);
+        Publish(instance);
+
+        luaAwake = Handler<Action<LuaTable>>(instance, "Awake");
+        luaStart = Handler<Action<LuaTable>>(instance, "Start");
+        luaOnDestroy = Handler<Action<LuaTable>>(instance, "OnDestroy");
+        luaDidEnterBackground = Handler<Action<LuaTable>>(instance, "ApplicationDidEnterBackground");
+        luaWillEnterForeground = Handler<Action<LuaTable>>(instance, "ApplicationWillEnterForeground");
+        luaOnApplicationFocus = Handler<Action<LuaTable, bool>>(instance, "OnApplicationFocus");
+        luaOnEnable = Handler<Action<LuaTable>>(instance, "OnEnable");
+        luaOnDisable = Handler<Action<LuaTable>>(instance, "OnDisable");
+
+        if (Defines(instance, "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D")) AddForwarder<LuaTriggerBehaviour2D>();
+        if (Defines(instance, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit")) AddForwarder<LuaTriggerBehaviour>();
+        if (Defines(instance, "OnCollisionEnter2D", "OnCollisionExit2D")) AddForwarder<LuaCollisionBehaviour2D>();
+        if (Defines(instance, "OnCollisionEnter", "OnCollisionExit")) AddForwarder<LuaCollisionBehaviour>();
+        if (Defines(instance, "OnCollisionStay")) AddForwarder<LuaCollisionStayBehaviour>();
+        if (Defines(instance, "OnCollisionStay2D")) AddForwarder<LuaCollisionStayBehaviour2D>();
+
+        luaAwake?.Invoke(instance);
+    }
+
+    /// <summary>
+    /// Loads the Lua source at <paramref name="assetname"/> and starts it now: "Awake" then "Start" run inside this
+    /// call, and the engine's later start does not call "Start" again. A behaviour starts only once.
+    /// </summary>
+    public void SetScript(string assetname)
+    {
+        luaScript = ResourceManager.Load(typeof(TextAsset), assetname) as TextAsset;
+        if (luaEnv is not null)
+        {
+            EngineLog.Error("the script was setup!Don't set again");
+            return;
+        }
+        if (luaScript is null)
+        {
+            EngineLog.Error("your script path is error!please check filepath!");
+            return;
+        }
+        isManualSetScript = true;
+        StartScript();
+        Call(luaStart);
+    }
+
+    /// <summary>The instance table; none before the script has started.</summary>
+    public LuaTable? GetTable() => returnScriptEnv;
+
+    /// <summary>Calls the instance table's function <paramref name="luaMethod"/>, when it has one.</summary>
+    public void AnimationCallback(string luaMethod)
+    {
+        if (!Live || returnScriptEnv is null) return;
+        if (returnScriptEnv[luaMethod] is LuaFunction f) f.Call(returnScriptEnv);
+    }
+
+    public void ApplicationDidEnterBackground() => Call(luaDidEnterBackground);
+
+    public void ApplicationWillEnterForeground() => Call(luaWillEnterForeground);
+
+    protected override void OnCreated()
+    {
+        if (luaScript is not null && !isManualSetScript) StartScript();
+    }
+
+    protected override void OnStart()
+    {
+        if (!isManualSetScript) Call(luaStart);
+    }
+
+    protected override void OnEnable() => Call(luaOnEnable);
+
+    protected override void OnDisable() => Call(luaOnDisable);
+
+    protected override void OnAppFocus(bool hasFocus)
+    {
+        if (luaOnApplicationFocus is not null && Live && returnScriptEnv is not null) luaOnApplicationFocus(returnScriptEnv, hasFocus);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Live)
+        {
+            if (returnScriptEnv?["Delete"] is LuaFunction delete) delete.Call(returnScriptEnv);
+            Call(luaOnDestroy);
+        }
+        luaOnDestroy = null;
+        luaStart = null;
+        if (Live) scriptEnv?.Dispose();
+        injections = null;
+    }
+
+    /// <summary>The environment the script started in is still open.</summary>
+    private bool Live => luaEnv is { IsDisposed: false };
+
+    private void Call(Action<LuaTable>? handler)
+    {
+        if (handler is not null && Live && returnScriptEnv is not null) handler(returnScriptEnv);
+    }
+
+    /// <summary>Publishes "this"'s injections, then the shared ones; a later name replaces an earlier one.</summary>
+    private void Publish(LuaTable table)
+    {
+        if (injections is not null)
+            foreach (var injection in injections) table.Set(injection.name, injection);
+        if (sceneInjections.IsAlive() && sceneInjections.variables is { } shared)
+            foreach (var injection in shared) table.Set(injection.name, injection);
+    }
+
+    private static T? Handler<T>(LuaTable instance, string name) where T : Delegate =>
+        instance[name] is LuaFunction f ? f.ToDelegate<T>() : null;
+
+    private static bool Defines(LuaTable instance, params string[] names) => names.Any(n => instance[n] is LuaFunction);
+
+    private void AddForwarder<T>() where T : LuaBehaviourMessageBase => SceneObject.AddComponent<T>().Setup(this);
+}

@@ -1,0 +1,28 @@
+using Lumo.Lua;
+
+namespace Lumo.Container;
+
+/// <summary>
+/// Fills the Lua bridge's registry from the export lists, once per process, before the first environment is
+/// made. The registry is the scripts' whole view of .NET: what is not listed is not reachable.
+/// </summary>
+internal static class ScriptExports
+{
+    private static readonly object Gate = new();
+    private static bool _done;
+
+    public static void Register()
+    {
+        lock (Gate)
+        {
+            if (_done) return;
+            foreach (var entry in ExampleGenConfig.BlackList)
+                LuaExports.Exclude(entry[0], entry[1], entry.Skip(2).ToArray());
+            // The callback shapes need no entry: the bridge turns a Lua function into any delegate type and into
+            // an enumerator wherever a member asks for one.
+            LuaExports.Register(ExampleGenConfig.LuaCallCSharp.ToArray());
+            LuaExports.Register(XLuaCustomExport.TweeningTypes.ToArray());
+            _done = true;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// The content bundle file: a zip archive whose entries are the assets under their stored paths, plus the
+/// index entry <see cref="IndexEntryName"/> (a JSON <see cref="BundleIndex"/>) written first. Writers store
+/// entries sorted by path with a fixed timestamp so that equal content gives equal bytes.
+/// </summary>
+public static class BundleFormat
+{
+    /// <summary>Name of the index entry. "$" never begins a stored asset path.</summary>
+    public const string IndexEntryName = "$index.json";
+
+    public const int CurrentVersion = 1;
+
+    /// <summary>Asset path of the bundle manifest inside the manifest bundle (stored lower case).</summary>
+    public const string ManifestAssetName = "AssetBundleManifest";
+
+    /// <summary>Files with this ending are scenes; a bundle holding one holds scenes only.</summary>
+    public const string SceneExtension = ".scene.json";
+
+    public static bool IsScene(string path) => path.EndsWith(SceneExtension, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The name a scene file is loaded by: its file name without the scene extension.</summary>
+    public static string SceneNameOf(string path)
+    {
+        var file = Path.GetFileName(path);
+        return IsScene(file) ? file[..^SceneExtension.Length] : file;
+    }
+
+    /// <summary>Timestamp of every entry (the earliest a zip header can hold).</summary>
+    public static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Extensions whose bytes are already compressed; they are stored, not deflated.</summary>
+    public static bool IsStoredUncompressed(string path)
+    {
+        var ext = Path.GetExtension(path);
+        return ext is ".png" or ".jpg" or ".jpeg" or ".ogg" or ".mp3" or ".7z" or ".zip";
+    }
+}

@@ -1,0 +1,42 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// Advances the content operations (asset loads, URL fetches) once per frame, after resumed routines, so
+/// their completion handlers always run on the main thread.
+/// </summary>
+internal static class ContentOpPump
+{
+    private static readonly List<Func<bool>> Pending = new();
+    private static IDisposable? _hook;
+
+    static ContentOpPump() => EngineState.RegisterReset(Reset);
+
+    /// <summary>Adds a step run every frame until it returns true (done).</summary>
+    public static void Add(Func<bool> step)
+    {
+        Pending.Add(step);
+        _hook ??= PlayerLoop.AddHook(FramePhase.Update, -100, Run);
+    }
+
+    private static void Run()
+    {
+        foreach (var step in Pending.ToArray())
+        {
+            bool done;
+            try { done = step(); }
+            catch (Exception e)
+            {
+                EngineLog.Error($"content operation failed: {e}");
+                done = true;
+            }
+            if (done)
+                Pending.Remove(step);
+        }
+    }
+
+    private static void Reset()
+    {
+        Pending.Clear();
+        _hook = null; // the loop's hooks were cleared by the reset
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+
+namespace Lumo.Engine;
+
+/// <summary>
+/// Base of data assets: plain records stored as JSON whose public fields and properties carry the values.
+/// Loading a derived type fills a new instance from the file; members the file lacks keep their defaults.
+/// </summary>
+public class DataAsset : EngineObject
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    internal static object? Decode(AssetSource source, Type type)
+        => FromJson(TextAsset.DecodeText(source.Bytes), type, TextAsset.NameOf(source.Path), source.Origin);
+
+    /// <summary>
+    /// Reads a data asset of type <typeparamref name="T"/> from JSON (member names in any case). Throws
+    /// <see cref="InvalidDataException"/> naming <paramref name="origin"/> and the place when the text is not one.
+    /// </summary>
+    public static T FromJson<T>(string json, string name, string? origin = null) where T : DataAsset
+        => (T)FromJson(json, typeof(T), name, origin ?? name);
+
+    private static DataAsset FromJson(string json, Type type, string name, string origin)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        try
+        {
+            var asset = (DataAsset?)JsonSerializer.Deserialize(json, type, Options)
+                ?? throw new InvalidDataException($"{origin}: not a {type.Name}: the text is null");
+            asset.Name = name;
+            return asset;
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" (line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1})" : string.Empty;
+            throw new InvalidDataException($"{origin}{where}: not a {type.Name}: {e.Message}", e);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new InvalidDataException($"{origin}: not a {type.Name}: {e.Message}", e);
+        }
+    }
+}

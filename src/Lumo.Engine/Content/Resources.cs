@@ -1,0 +1,223 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// The app's built-in resources: files below <see cref="Folder"/> (data folder + "/Resources") in the
+/// same formats as bundle assets, found by their path without extension, in any case. Each file and
+/// type loads once; later loads give the same object until it is unloaded.
+/// </summary>
+public static class Resources
+{
+    public const string FolderName = "Resources";
+
+    private static readonly Dictionary<(string File, Type Type), object> Loaded = new();
+    private static Dictionary<string, List<string>>? _index;
+    private static string? _indexedFolder;
+
+    static Resources()
+    {
+        EngineState.RegisterReset(Reset);
+    }
+
+    public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
+
+    /// <summary>Resolves scene and template asset references against the built-in resources.</summary>
+    public static IAssetResolver Resolver { get; } = new ResourcesResolver();
+
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    /// <summary>The resource at <paramref name="path"/> with the type its file gives by default.</summary>
+    public static EngineObject? Load(string path) => Load(path, typeof(EngineObject)) as EngineObject;
+
+    /// <summary>The resource at <paramref name="path"/> (without extension) as <paramref name="type"/>, or null.</summary>
+    public static object? Load(string path, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (var file in Candidates(path, type))
+        {
+            if (FindCached(file, type) is { } cached) return cached;
+            var asset = Decode(file, s => AssetDecoders.Decode(s, type));
+            // Built-in files keep the case of their names; lookups by path ignore case.
+            if (asset is EngineObject named && named.Name == TextAsset.NameOf(ContentPath.Normalize(Path.GetFileName(file))))
+                named.Name = Path.GetFileNameWithoutExtension(file);
+            if (asset is not null)
+            {
+                Loaded[(file, type)] = asset;
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    public static AssetLoadOperation LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
+
+    /// <summary>Loads the resource on the next frame.</summary>
+    public static AssetLoadOperation LoadAsync(string path, Type type) => new(path, type, () => Load(path, type));
+
+    public static T[] LoadAll<T>(string path) where T : class => LoadAll(path, typeof(T)).Cast<T>().ToArray();
+
+    /// <summary>
+    /// Every asset of <paramref name="type"/> at <paramref name="path"/>: all that the file there holds (every
+    /// sprite of a sheet), or, for a folder, all that its files hold.
+    /// </summary>
+    public static object[] LoadAll(string path, Type type)
+    {
+        var result = new List<object>();
+        var files = Candidates(path, type).ToList();
+        if (files.Count == 0)
+            files = FolderFiles(path);
+        foreach (var file in files)
+        {
+            var all = Decode(file, s => AssetDecoders.DecodeAll(s, type));
+            if (all is not null)
+                result.AddRange(all);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Destroys one loaded resource and forgets it; a later load reads the file again.</summary>
+    public static void UnloadAsset(object? asset)
+    {
+        if (asset is null)
+            return;
+        foreach (var key in Loaded.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToList())
+            Loaded.Remove(key);
+        if (asset is EngineObject obj)
+            EngineObject.DestroyImmediate(obj);
+    }
+
+    /// <summary>
+    /// Forgets every cached resource so that those nothing else holds are reclaimed; objects still in use
+    /// stay alive. Done at once.
+    /// </summary>
+    public static AsyncOp UnloadUnusedAssets()
+    {
+        Loaded.Clear();
+        GC.Collect();
+        var op = new UnloadOperation();
+        op.Finish();
+        return op;
+    }
+
+    private sealed class UnloadOperation : AsyncOp
+    {
+        public void Finish() => Complete();
+    }
+
+    /// <summary>A live asset already decoded from <paramref name="file"/> that is a <paramref name="type"/>, whatever type it was asked for as.</summary>
+    private static object? FindCached(string file, Type type)
+    {
+        foreach (var ((f, _), value) in Loaded.ToArray())
+        {
+            if (f != file) continue;
+            if (value is EngineObject { IsDestroyed: true })
+            {
+                foreach (var key in Loaded.Where(kv => ReferenceEquals(kv.Value, value)).Select(kv => kv.Key).ToList()) Loaded.Remove(key);
+                continue;
+            }
+            if (type.IsInstanceOfType(value)) return value;
+        }
+        return null;
+    }
+
+    private static T? Decode<T>(string file, Func<AssetSource, T?> decode) where T : class
+    {
+        var relative = Path.GetRelativePath(Folder, file).Replace('\\', '/');
+        try
+        {
+            var source = new AssetSource(ContentPath.Normalize(relative), File.ReadAllBytes(file), file, Resolver, ReadRelated);
+            return decode(source);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Error($"built-in resource {file} cannot be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static byte[]? ReadRelated(string relative)
+    {
+        var key = ContentPath.Normalize(relative);
+        if (!ContentPath.IsSafeRelative(key))
+            return null;
+        var file = Index().Values.SelectMany(f => f).FirstOrDefault(f => ContentPath.Normalize(Path.GetRelativePath(Folder, f)) == key);
+        return file is null ? null : File.ReadAllBytes(file);
+    }
+
+    /// <summary>Files whose path without extension is <paramref name="path"/> (or whose path is it), best fit for the type first.</summary>
+    private static IEnumerable<string> Candidates(string path, Type type)
+    {
+        if (string.IsNullOrEmpty(path))
+            return Array.Empty<string>();
+        var key = ContentPath.Normalize(path).Trim('/');
+        if (!ContentPath.IsSafeRelative(key))
+        {
+            EngineLog.Error($"built-in resource path \"{path}\" is not a safe relative path");
+            return Array.Empty<string>();
+        }
+        var files = Lookup(key);
+        if (files.Count == 0)
+        {
+            _index = null; // files may have been added since the folder was scanned
+            files = Lookup(key);
+        }
+        return files.OrderBy(f => type.IsAssignableFrom(AssetDecoders.DefaultTypeFor(f)) ? 0 : 1).ToList();
+    }
+
+    private static List<string> Lookup(string key)
+    {
+        var index = Index();
+        if (index.TryGetValue(key, out var files))
+            return files;
+        // A path given with its extension names one file.
+        var stem = StemOf(key);
+        return index.TryGetValue(stem, out var withExt)
+            ? withExt.Where(f => ContentPath.Normalize(Path.GetRelativePath(Folder, f)) == key).ToList()
+            : new List<string>();
+    }
+
+    private static List<string> FolderFiles(string path)
+    {
+        var prefix = ContentPath.Normalize(path).Trim('/') + "/";
+        return Index().Where(kv => kv.Key.StartsWith(prefix, StringComparison.Ordinal)).SelectMany(kv => kv.Value).OrderBy(f => f, StringComparer.Ordinal).ToList();
+    }
+
+    private static Dictionary<string, List<string>> Index()
+    {
+        var folder = Folder;
+        if (_index is not null && _indexedFolder == folder)
+            return _index;
+        var index = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                var key = StemOf(ContentPath.Normalize(Path.GetRelativePath(folder, file)));
+                if (!index.TryGetValue(key, out var list))
+                    index[key] = list = new List<string>();
+                list.Add(file);
+            }
+        }
+        _indexedFolder = folder;
+        return _index = index;
+    }
+
+    /// <summary>The path without the extension of its file name ("ui/main.lua.txt" gives "ui/main.lua").</summary>
+    private static string StemOf(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        var dot = path.LastIndexOf('.');
+        return dot > slash + 1 ? path[..dot] : path;
+    }
+
+    private static void Reset()
+    {
+        Loaded.Clear();
+        _index = null;
+        _indexedFolder = null;
+    }
+
+    private sealed class ResourcesResolver : IAssetResolver
+    {
+        public object? Resolve(string path, Type type) => Load(path, type);
+    }
+}

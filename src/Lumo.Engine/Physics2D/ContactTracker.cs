@@ -1,0 +1,57 @@
+namespace Lumo.Engine;
+
+/// <summary>
+/// Turns the set of touching collider pairs found at each fixed step into enter, stay and exit reports
+/// (shared by 2D and 3D contacts). Pairs are keyed by instance ids, whichever way round they were found.
+/// Order of one step's reports: first the exits of pairs that ended (in the order they were found the
+/// step before), then an enter or a stay for every touching pair in the order found now. A pair that
+/// switches between trigger and collision exits as one and enters as the other.
+/// </summary>
+internal sealed class ContactTracker<TCollider, TData> where TCollider : Component
+{
+    public readonly record struct Contact(TCollider A, TCollider B, bool IsTrigger, TData Data);
+
+    private Dictionary<(int, int), Contact> _previous = new();
+    private Dictionary<(int, int), Contact> _current = new();
+    private List<Contact> _previousOrder = new();
+    private List<Contact> _currentOrder = new();
+
+    public void Add(TCollider a, TCollider b, bool isTrigger, TData data)
+    {
+        var contact = new Contact(a, b, isTrigger, data);
+        if (_current.TryAdd(Key(a, b), contact)) _currentOrder.Add(contact);
+    }
+
+    /// <summary>Reports the step's changes through <paramref name="deliver"/> and makes this step the previous one.</summary>
+    public void Finish(Action<ContactPhase, Contact> deliver)
+    {
+        var reports = new List<(ContactPhase, Contact)>(_previousOrder.Count + _currentOrder.Count);
+        foreach (var old in _previousOrder)
+        {
+            if (!_current.TryGetValue(Key(old.A, old.B), out var now) || now.IsTrigger != old.IsTrigger)
+                reports.Add((ContactPhase.Exit, old));
+        }
+        foreach (var now in _currentOrder)
+        {
+            bool continues = _previous.TryGetValue(Key(now.A, now.B), out var before) && before.IsTrigger == now.IsTrigger;
+            reports.Add((continues ? ContactPhase.Stay : ContactPhase.Enter, now));
+        }
+        // The step becomes the previous one before any handler runs, so handlers see a settled tracker.
+        (_previous, _current) = (_current, _previous);
+        (_previousOrder, _currentOrder) = (_currentOrder, _previousOrder);
+        _current.Clear();
+        _currentOrder.Clear();
+        foreach (var (phase, contact) in reports) deliver(phase, contact);
+    }
+
+    public void Clear()
+    {
+        _previous.Clear();
+        _current.Clear();
+        _previousOrder.Clear();
+        _currentOrder.Clear();
+    }
+
+    private static (int, int) Key(TCollider a, TCollider b)
+        => a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
+}

@@ -1,0 +1,13 @@
+namespace Lumo.Lua.Binding;
+
+/// <summary>
+/// Something Lua can call: a method group, an accessor, a helper of the bridge. Runs with its arguments on the Lua
+/// stack and returns how many results it pushed. It throws to fail; the bridge turns that into a Lua error.
+/// </summary>
+internal abstract class Callable
+{
+    /// <summary>Slot in its environment's table of callables; -1 until first pushed.</summary>
+    public int Id = -1;
+
+    public abstract int Invoke(LuaEnv env, IntPtr L);
+}

@@ -1,0 +1,194 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Lumo.Lua.Binding;
+
+/// <summary>Builds <see cref="Invoker"/>s as expression trees, so that a call from Lua costs no reflection.</summary>
+internal static class InvokerCompiler
+{
+    private static readonly ParameterExpression Env = Expression.Parameter(typeof(LuaEnv), "env");
+    private static readonly ParameterExpression State = Expression.Parameter(typeof(IntPtr), "L");
+    private static readonly ParameterExpression Base = Expression.Parameter(typeof(int), "argBase");
+    private static readonly ParameterExpression Count = Expression.Parameter(typeof(int), "argCount");
+
+    private static MethodInfo M(string name) =>
+        typeof(LuaEnv).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance)
+        ?? throw new MissingMethodException(nameof(LuaEnv), name);
+
+    private static readonly MethodInfo SelfAt = M(nameof(LuaEnv.SelfAt));
+    private static readonly MethodInfo ToTypeArg = M(nameof(LuaEnv.ArgOf));
+    private static readonly MethodInfo ParamsArg = M(nameof(LuaEnv.ParamsOf));
+    private static readonly MethodInfo PushObj = M(nameof(LuaEnv.Push));
+
+    public static Invoker Method(MethodInfo method)
+    {
+        var body = new List<Expression>();
+        var locals = new List<ParameterExpression>();
+        Expression? instance = null;
+        if (!method.IsStatic) instance = Self(method.DeclaringType!, body, locals);
+        var (args, writeBack) = Arguments(method.GetParameters(), body, locals);
+        Expression call = Expression.Call(instance, method, args);
+        return Finish(call, writeBack, body, locals);
+    }
+
+    public static Invoker Constructor(ConstructorInfo ctor)
+    {
+        var body = new List<Expression>();
+        var locals = new List<ParameterExpression>();
+        var (args, writeBack) = Arguments(ctor.GetParameters(), body, locals);
+        return Finish(Expression.New(ctor, args), writeBack, body, locals);
+    }
+
+    /// <summary>A default-constructed value type (value types have no parameterless constructor to reflect on).</summary>
+    public static Invoker DefaultValue(Type valueType)
+    {
+        var body = new List<Expression>();
+        return Finish(Expression.Default(valueType), [], body, []);
+    }
+
+    public static Invoker Getter(MemberInfo member)
+    {
+        var body = new List<Expression>();
+        var locals = new List<ParameterExpression>();
+        Expression value = member switch
+        {
+            FieldInfo { IsLiteral: true } f => Expression.Constant(f.GetValue(null), f.FieldType),
+            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals), f),
+            PropertyInfo p => Expression.Property(p.GetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals), p),
+            _ => throw new ArgumentException(member.ToString()),
+        };
+        return Finish(value, [], body, locals);
+    }
+
+    /// <summary>A setter reads the value at argBase (after the object for instance members).</summary>
+    public static Invoker Setter(MemberInfo member)
+    {
+        var body = new List<Expression>();
+        var locals = new List<ParameterExpression>();
+        Expression target = member switch
+        {
+            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals), f),
+            PropertyInfo p => Expression.Property(p.SetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals), p),
+            _ => throw new ArgumentException(member.ToString()),
+        };
+        body.Add(Expression.Assign(target, Read(target.Type, Base)));
+        body.Add(Expression.Constant(0));
+        return Expression.Lambda<Invoker>(Expression.Block(locals, body), Env, State, Base, Count).Compile();
+    }
+
+    private static Expression Self(Type declaring, List<Expression> body, List<ParameterExpression> locals)
+    {
+        var obj = Expression.Variable(typeof(object), "self");
+        locals.Add(obj);
+        body.Add(Expression.Assign(obj, Expression.Call(Env, SelfAt, State, Expression.Constant(declaring))));
+        // Unbox gives the boxed value's own storage, so methods and setters of structs change the object Lua holds.
+        return declaring.IsValueType ? Expression.Unbox(obj, declaring) : Expression.Convert(obj, declaring);
+    }
+
+    private static (Expression[] Args, List<ParameterExpression> WriteBack) Arguments(
+        ParameterInfo[] parameters, List<Expression> body, List<ParameterExpression> locals)
+    {
+        var args = new Expression[parameters.Length];
+        var writeBack = new List<ParameterExpression>();
+        int luaIndex = 0;
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var type = p.ParameterType.IsByRef ? p.ParameterType.GetElementType()! : p.ParameterType;
+            Expression position = Expression.Add(Base, Expression.Constant(luaIndex));
+            if (p.IsOut)
+            {
+                var v = Expression.Variable(type, p.Name);
+                locals.Add(v);
+                writeBack.Add(v);
+                args[i] = v;
+                continue;
+            }
+            Expression read;
+            if (i == parameters.Length - 1 && p.IsDefined(typeof(ParamArrayAttribute)))
+            {
+                read = Expression.Convert(Expression.Call(Env, ParamsArg, State, position,
+                    Expression.Subtract(Count, Expression.Constant(luaIndex)), Expression.Constant(type.GetElementType()!)), type);
+            }
+            else
+            {
+                read = Read(type, position);
+                if (p.HasDefaultValue || p.IsOptional)
+                {
+                    var fallback = p.HasDefaultValue && p.DefaultValue != null && p.DefaultValue != DBNull.Value
+                        ? Expression.Constant(ConvertDefault(p.DefaultValue, type), type)
+                        : (Expression)Expression.Default(type);
+                    read = Expression.Condition(Expression.GreaterThan(Count, Expression.Constant(luaIndex)), read, fallback);
+                }
+            }
+            luaIndex++;
+            if (p.ParameterType.IsByRef)
+            {
+                var v = Expression.Variable(type, p.Name);
+                locals.Add(v);
+                body.Add(Expression.Assign(v, read));
+                writeBack.Add(v);
+                args[i] = v;
+            }
+            else args[i] = read;
+        }
+        return (args, writeBack);
+    }
+
+    private static object? ConvertDefault(object value, Type type)
+    {
+        var target = Nullable.GetUnderlyingType(type) ?? type;
+        return target.IsEnum ? Enum.ToObject(target, value) : value.GetType() == target ? value : Convert.ChangeType(value, target);
+    }
+
+    private static Expression Read(Type type, Expression position)
+    {
+        string? fast = Type.GetTypeCode(type) switch
+        {
+            TypeCode.Double when !type.IsEnum => nameof(LuaEnv.ArgDouble),
+            TypeCode.Single when !type.IsEnum => nameof(LuaEnv.ArgSingle),
+            TypeCode.Int32 when !type.IsEnum => nameof(LuaEnv.ArgInt32),
+            TypeCode.Int64 when !type.IsEnum => nameof(LuaEnv.ArgInt64),
+            TypeCode.Boolean => nameof(LuaEnv.ArgBoolean),
+            TypeCode.String => nameof(LuaEnv.ArgString),
+            _ => null,
+        };
+        if (fast != null) return Expression.Call(M(fast), State, position);
+        return Expression.Convert(Expression.Call(Env, ToTypeArg, State, position, Expression.Constant(type)), type);
+    }
+
+    private static Invoker Finish(Expression value, List<ParameterExpression> writeBack, List<Expression> body, List<ParameterExpression> locals)
+    {
+        int results = writeBack.Count;
+        if (value.Type != typeof(void))
+        {
+            body.Add(PushExpr(value));
+            results++;
+        }
+        else body.Add(value);
+        foreach (var v in writeBack) body.Add(PushExpr(v));
+        body.Add(Expression.Constant(results));
+        return Expression.Lambda<Invoker>(Expression.Block(locals, body), Env, State, Base, Count).Compile();
+    }
+
+    private static Expression PushExpr(Expression value)
+    {
+        var type = value.Type;
+        string? fast = Type.GetTypeCode(type) switch
+        {
+            TypeCode.Double or TypeCode.Single when !type.IsEnum => nameof(LuaEnv.PushDouble),
+            TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Byte or TypeCode.SByte or TypeCode.UInt32
+                when !type.IsEnum => nameof(LuaEnv.PushInt64),
+            TypeCode.Boolean => nameof(LuaEnv.PushBoolean),
+            TypeCode.String => nameof(LuaEnv.PushNullableString),
+            _ => null,
+        };
+        if (fast != null)
+        {
+            var m = M(fast);
+            var p = m.GetParameters()[1].ParameterType;
+            return Expression.Call(m, State, value.Type == p ? value : Expression.Convert(value, p));
+        }
+        return Expression.Call(Env, PushObj, State, Expression.Convert(value, typeof(object)));
+    }
+}

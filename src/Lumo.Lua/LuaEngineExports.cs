@@ -1,0 +1,35 @@
+using Lumo.Engine;
+
+namespace Lumo.Lua;
+
+/// <summary>
+/// The engine types that content scripts use, exported by the bridge itself. The engine's internals (the player
+/// loop, backends, clocks, the process reset, log capture) are left out: scripts play in the frame, they do not drive it.
+/// The app's folders are left out too: their setters would let a script redirect where the engine writes.
+/// </summary>
+public static class LuaEngineExports
+{
+    public static IReadOnlyList<Type> Types { get; } =
+    [
+        typeof(EngineObject), typeof(EngineObjectExtensions), typeof(SceneObject), typeof(Component), typeof(Behaviour),
+        typeof(ScriptComponent), typeof(Transform),
+        typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Color), typeof(Color32), typeof(Rect),
+        typeof(Bounds), typeof(Matrix4x4), typeof(Mathf), typeof(Hash128),
+        typeof(Time), typeof(Input), typeof(Touch), typeof(TouchPhase),
+        typeof(SceneManager), typeof(Scene), typeof(SceneLoadMode), typeof(SceneLoadOperation),
+        typeof(AsyncOp), typeof(FrameRoutine), typeof(WaitCondition), typeof(WaitSeconds), typeof(WaitRealSeconds),
+        typeof(WaitUntil), typeof(WaitWhile), typeof(Wait),
+        typeof(EngineLog), typeof(LogLevel), typeof(StoredPrefs),
+        typeof(Animation), typeof(AnimationClip), typeof(AnimationState),
+        typeof(Resources), typeof(TextAsset), typeof(ObjectTemplate), typeof(UrlFetch),
+        typeof(Texture), typeof(Texture2D), typeof(Sprite), typeof(Mesh), typeof(Material), typeof(Shader),
+        typeof(Camera), typeof(Renderer), typeof(SpriteRenderer), typeof(MeshFilter), typeof(MeshRenderer),
+        typeof(SortingLayer), typeof(Screen), typeof(ScreenOrientation), typeof(FilterMode), typeof(TextureWrapMode),
+        typeof(Collider2D), typeof(BoxCollider2D), typeof(CircleCollider2D), typeof(PolygonCollider2D),
+        typeof(Rigidbody2D), typeof(RigidbodyType2D), typeof(Physics2D), typeof(RaycastHit2D), typeof(Collision2D),
+        typeof(ContactPoint2D), typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(Rigidbody),
+        typeof(Collision3D), typeof(ContactPoint3D),
+        typeof(Tween), typeof(Ease), typeof(RotateMode),
+        typeof(AudioClip), typeof(AudioSource), typeof(AudioListener),
+    ];
+}

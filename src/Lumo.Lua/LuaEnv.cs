@@ -1,0 +1,371 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Lumo.Engine;
+using Lumo.Lua.Binding;
+using static Lumo.Lua.Interop.LuaNative;
+
+namespace Lumo.Lua;
+
+/// <summary>
+/// One Lua 5.4 environment: the sandboxed standard libraries, <c>require</c> through custom loaders, the <c>CS</c>
+/// table of exported .NET types, and the conversions between Lua values and .NET values.
+/// An environment belongs to the thread that created it; every call from another thread throws.
+/// </summary>
+/// <remarks>
+/// No Lua error ever unwinds through managed frames (on Unix that corrupts the runtime): C# functions called from
+/// Lua report failures as a marker value that a small Lua wrapper turns into the error, every call into Lua from C#
+/// is protected, and the heap limit is only enforced where an allocation failure lands on a protected native frame.
+/// </remarks>
+public sealed unsafe partial class LuaEnv : IDisposable
+{
+    /// <summary>The bridge's short name, the opening of error reports.</summary>
+    public const string BridgeName = "LumoLua";
+
+    private const int Magic = 0x4C554D4F; // marks the bridge's own userdata blocks
+
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
+    private readonly AllocState* _alloc;
+    private readonly int _tickStepKb;
+    private GCHandle _self;
+    private IntPtr _main;
+    private IntPtr _current; // the thread whose C call is running, else the main thread
+    private int _depth; // calls in progress (from C# into Lua, or from Lua into C#)
+    private bool _disposed;
+
+    private readonly List<LuaLoader> _loaders = [];
+    private readonly ConcurrentQueue<int> _released = new();
+    private int _helpersRef, _errInfoRef, _msghRef, _errRef, _objCacheRef, _typesRef, _csRef, _globalsRef;
+    private LuaTable? _global;
+
+    private static readonly IntPtr s_errMarker = (IntPtr)0x4C4552; // light userdata that flags a C# failure
+
+    public LuaEnv(LuaEnvOptions? options = null)
+    {
+        options ??= new LuaEnvOptions();
+        if (options.MemoryLimitBytes <= 0) throw new ArgumentOutOfRangeException(nameof(options), "MemoryLimitBytes must be positive.");
+        _tickStepKb = Math.Max(0, options.TickStepKb);
+        _alloc = (AllocState*)NativeMemory.AllocZeroed((nuint)sizeof(AllocState));
+        _alloc->Limit = options.MemoryLimitBytes;
+        _main = lua_newstate((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, nuint, nuint, IntPtr>)&Allocate, (IntPtr)_alloc);
+        if (_main == IntPtr.Zero)
+        {
+            NativeMemory.Free(_alloc);
+            throw new OutOfMemoryException("Could not create a Lua state.");
+        }
+        _current = _main;
+        _self = GCHandle.Alloc(this, GCHandleType.Weak);
+        ExtraSpace(_main) = GCHandle.ToIntPtr(_self);
+        lua_setwarnf(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int, void>)&Warn, GCHandle.ToIntPtr(_self));
+        try
+        {
+            OpenLibraries();
+            Bootstrap();
+        }
+        catch
+        {
+            lua_close(_main);
+            _self.Free();
+            NativeMemory.Free(_alloc);
+            throw;
+        }
+    }
+
+    /// <summary>The global table (<c>_G</c>).</summary>
+    public LuaTable Global
+    {
+        get
+        {
+            CheckAccess();
+            return _global ??= new LuaTable(this, _globalsRef, owned: false);
+        }
+    }
+
+    /// <summary>Bytes the Lua heap holds now.</summary>
+    public long MemoryInUse
+    {
+        get { CheckAccess(); return _alloc->Used; }
+    }
+
+    /// <summary>True while Lua code or a C# member called from it is running.</summary>
+    public bool IsRunning => _depth > 0;
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Adds a loader that <c>require</c> consults, after the loaders added before it and before its standard searchers.</summary>
+    public void AddLoader(LuaLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        CheckAccess();
+        _loaders.Add(loader);
+    }
+
+    /// <summary>
+    /// Compiles <paramref name="chunk"/> as text (binary chunks are refused) named <paramref name="chunkName"/> and runs
+    /// it in the global environment or, when given, with <paramref name="env"/> as its environment (<c>_ENV</c>).
+    /// Returns the chunk's results. A Lua error, a syntax error included, throws <see cref="LuaScriptException"/>.
+    /// </summary>
+    public object?[] DoString(string chunk, string chunkName = "chunk", LuaTable? env = null)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        return DoString(Encoding.UTF8.GetBytes(chunk), chunkName, env);
+    }
+
+    /// <inheritdoc cref="DoString(string,string,LuaTable?)"/>
+    public object?[] DoString(byte[] chunk, string chunkName = "chunk", LuaTable? env = null)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        ArgumentNullException.ThrowIfNull(chunkName);
+        CheckAccess();
+        if (env != null) CheckOwned(env);
+        var L = _current;
+        lua_checkstack(L, 8);
+        int top = lua_gettop(L);
+        lua_rawgeti(L, RegistryIndex, _msghRef);
+        int status = Load(L, chunk, chunkName);
+        if (status != Ok)
+        {
+            var message = ErrorText(L, -1);
+            lua_settop(L, top);
+            throw new LuaScriptException(message, "");
+        }
+        if (env != null)
+        {
+            env.PushTo(L);
+            lua_setupvalue(L, -2, 1);
+        }
+        return CallPrepared(L, top + 1, 0, MultRet);
+    }
+
+    /// <summary>A new empty table.</summary>
+    public LuaTable NewTable()
+    {
+        CheckAccess();
+        var L = _current;
+        lua_createtable(L, 0, 0);
+        return new LuaTable(this, luaL_ref(L, RegistryIndex), owned: true);
+    }
+
+    /// <summary>Per-frame housekeeping: releases handles dropped by the .NET collector and runs one incremental collection step.</summary>
+    public void Tick()
+    {
+        CheckAccess();
+        DrainReleased();
+        lua_gc(_main, GcStep, _tickStepKb, 0);
+    }
+
+    /// <summary>A full Lua garbage collection.</summary>
+    public void FullGc()
+    {
+        CheckAccess();
+        DrainReleased();
+        lua_gc(_main, GcCollect, 0, 0);
+    }
+
+    /// <summary>
+    /// Closes the environment. Throws <see cref="InvalidOperationException"/> while the environment is inside a call
+    /// (it cannot be closed under its own feet); disposing twice does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (Environment.CurrentManagedThreadId != _ownerThread)
+            throw new InvalidOperationException(ThreadMessage());
+        if (_depth > 0)
+            throw new InvalidOperationException("The Lua environment cannot be disposed while it is running a call.");
+        _depth++; // the finalizers that closing runs call back into the bridge
+        try { lua_close(_main); }
+        finally { _depth--; }
+        _disposed = true;
+        _main = _current = IntPtr.Zero;
+        _objects.Clear();
+        _delegates.Clear();
+        _self.Free();
+        NativeMemory.Free(_alloc);
+    }
+
+    // ---- access and calls ---------------------------------------------------------------------------------
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void CheckAccess()
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(LuaEnv), "The Lua environment has been disposed.");
+        if (Environment.CurrentManagedThreadId != _ownerThread) throw new InvalidOperationException(ThreadMessage());
+    }
+
+    private string ThreadMessage() =>
+        $"The Lua environment belongs to thread {_ownerThread}; it was called from thread {Environment.CurrentManagedThreadId}.";
+
+    internal IntPtr CurrentState => _current;
+
+    internal void CheckOwned(LuaReference r)
+    {
+        if (r.Env != this) throw new ArgumentException("The Lua value belongs to another environment.");
+    }
+
+    /// <summary>Pushes the message handler; the function and its arguments follow it. Returns the handler's index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int BeginCall(IntPtr L)
+    {
+        lua_checkstack(L, 24);
+        lua_rawgeti(L, RegistryIndex, _msghRef);
+        return lua_gettop(L);
+    }
+
+    /// <summary>
+    /// Calls the function above the message handler at <paramref name="handler"/> with <paramref name="nargs"/>
+    /// arguments, protected. On failure the stack is cut back below the handler and the error thrown.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int ProtectedCall(IntPtr L, int handler, int nargs, int nresults)
+    {
+        int savedFail = _alloc->MayFail;
+        _alloc->MayFail = 1;
+        _depth++;
+        int status = lua_pcallk(L, nargs, nresults, handler, IntPtr.Zero, IntPtr.Zero);
+        _depth--;
+        _alloc->MayFail = savedFail;
+        if (status != Ok) ThrowError(L, handler, status);
+        return status;
+    }
+
+    /// <summary>Runs a prepared call (<see cref="BeginCall"/>) and collects all its results.</summary>
+    internal object?[] CallPrepared(IntPtr L, int handler, int nargs, int nresults)
+    {
+        ProtectedCall(L, handler, nargs, nresults);
+        int n = lua_gettop(L) - handler;
+        var results = n == 0 ? [] : new object?[n];
+        for (int i = 0; i < n; i++) results[i] = ToObject(L, handler + 1 + i);
+        lua_settop(L, handler - 1);
+        return results;
+    }
+
+    private void ThrowError(IntPtr L, int handler, int status)
+    {
+        var message = status == ErrMem ? "not enough memory" : ErrorText(L, -1);
+        string traceback = "";
+        lua_rawgeti(L, RegistryIndex, _errInfoRef);
+        if (lua_rawgeti(L, -1, 1) == TString) traceback = ReadString(L, -1)!;
+        lua_pushnil(L);
+        lua_rawseti(L, -3, 1);
+        lua_settop(L, handler - 1);
+        var inner = _lastClrError;
+        _lastClrError = null;
+        if (inner != null && !message.Contains(inner.Message, StringComparison.Ordinal)) inner = null;
+        throw new LuaScriptException(message, traceback, inner);
+    }
+
+    private string ErrorText(IntPtr L, int idx)
+    {
+        return lua_type(L, idx) switch
+        {
+            TString or TNumber => ReadString(L, idx)!,
+            TNil => "nil",
+            var t => $"(error object is a {TypeName(t)} value)",
+        };
+    }
+
+    internal static string TypeName(int luaType) => luaType switch
+    {
+        TNone => "no value", TNil => "nil", TBoolean => "boolean", TLightUserdata => "userdata", TNumber => "number",
+        TString => "string", TTable => "table", TFunction => "function", TUserdata => "userdata", TThread => "thread",
+        _ => "?",
+    };
+
+    private static int Load(IntPtr L, byte[] chunk, string chunkName)
+    {
+        var name = chunkName.Length > 0 && (chunkName[0] == '@' || chunkName[0] == '=') ? chunkName : "@" + chunkName;
+        var nameBytes = NullTerminated(name);
+        int skip = chunk.Length >= 3 && chunk[0] == 0xEF && chunk[1] == 0xBB && chunk[2] == 0xBF ? 3 : 0; // text assets may carry a UTF-8 mark
+        fixed (byte* start = chunk)
+        fixed (byte* n = nameBytes)
+        fixed (byte* mode = "t\0"u8)
+            return luaL_loadbufferx(L, start + skip, (nuint)(chunk.Length - skip), n, mode);
+    }
+
+    internal static byte[] NullTerminated(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
+
+    // ---- handles -----------------------------------------------------------------------------------------
+
+    internal void Release(int reference)
+    {
+        if (_disposed || reference <= 0) return;
+        if (Environment.CurrentManagedThreadId == _ownerThread) luaL_unref(_current, RegistryIndex, reference);
+        else _released.Enqueue(reference);
+    }
+
+    /// <summary>From finalizers: the handle is released on the owner thread at the next tick.</summary>
+    internal void ReleaseLater(int reference)
+    {
+        if (!_disposed && reference > 0) _released.Enqueue(reference);
+    }
+
+    private void DrainReleased()
+    {
+        while (_released.TryDequeue(out var r)) luaL_unref(_main, RegistryIndex, r);
+        PruneDelegates();
+    }
+
+    internal int RefTop(IntPtr L) => luaL_ref(L, RegistryIndex);
+
+    internal int PendingReleases => _released.Count;
+
+    // ---- the heap --------------------------------------------------------------------------------------
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct AllocState
+    {
+        public long Used;
+        public long Limit;
+        public int MayFail; // 1 only while the innermost frame above Lua is a protected native call
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static IntPtr Allocate(IntPtr ud, IntPtr ptr, nuint osize, nuint nsize)
+    {
+        var state = (AllocState*)ud;
+        long old = ptr == IntPtr.Zero ? 0 : (long)osize;
+        if (nsize == 0)
+        {
+            NativeMemory.Free((void*)ptr);
+            state->Used -= old;
+            return IntPtr.Zero;
+        }
+        long grow = (long)nsize - old;
+        if (grow > 0 && state->MayFail != 0 && state->Used + grow > state->Limit) return IntPtr.Zero;
+        var result = NativeMemory.Realloc((void*)ptr, nsize);
+        if (result == null) return IntPtr.Zero;
+        state->Used += grow;
+        return (IntPtr)result;
+    }
+
+    private StringBuilder? _warning;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Warn(IntPtr ud, byte* message, int toContinue)
+    {
+        try
+        {
+            if (GCHandle.FromIntPtr(ud).Target is not LuaEnv env) return;
+            var text = Marshal.PtrToStringUTF8((IntPtr)message) ?? "";
+            env._warning ??= new StringBuilder();
+            env._warning.Append(text);
+            if (toContinue != 0) return;
+            var line = env._warning.ToString();
+            env._warning.Clear();
+            if (!line.StartsWith('@')) EngineLog.Warning("Lua warning: " + line);
+        }
+        catch
+        {
+            // a warning must never unwind into Lua
+        }
+    }
+
+    internal static LuaEnv FromState(IntPtr L) => (LuaEnv)GCHandle.FromIntPtr(ExtraSpace(L)).Target!;
+}

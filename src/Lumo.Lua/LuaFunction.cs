@@ -1,0 +1,47 @@
+using System.Collections;
+using static Lumo.Lua.Interop.LuaNative;
+
+namespace Lumo.Lua;
+
+/// <summary>A Lua function.</summary>
+public sealed class LuaFunction : LuaReference
+{
+    internal LuaFunction(LuaEnv env, int reference) : base(env, reference, owned: true) { }
+
+    /// <summary>Calls the function, protected; returns all its results. A Lua error throws <see cref="LuaScriptException"/>.</summary>
+    public object?[] Call(params object?[] args)
+    {
+        var L = Enter();
+        int handler = Env.BeginCall(L);
+        PushTo(L);
+        lua_checkstack(L, args.Length + 4);
+        foreach (var a in args) Env.Push(L, a);
+        return Env.CallPrepared(L, handler, args.Length, MultRet);
+    }
+
+    /// <summary>
+    /// The delegate of type <typeparamref name="TDelegate"/> that calls this function. The same function gives the
+    /// same delegate for as long as that delegate lives.
+    /// </summary>
+    public TDelegate ToDelegate<TDelegate>() where TDelegate : Delegate => (TDelegate)ToDelegate(typeof(TDelegate));
+
+    public Delegate ToDelegate(Type delegateType)
+    {
+        ArgumentNullException.ThrowIfNull(delegateType);
+        if (!typeof(Delegate).IsAssignableFrom(delegateType) || delegateType.IsAbstract)
+            throw new ArgumentException($"{delegateType} is not a delegate type.", nameof(delegateType));
+        Enter();
+        return Env.DelegateFor(this, delegateType);
+    }
+
+    /// <summary>A frame routine that runs this function as a coroutine: each step resumes it up to its next yield.</summary>
+    public IEnumerator ToRoutine()
+    {
+        var L = Enter();
+        PushTo(L);
+        try { return Env.NewRoutine(L, -1); }
+        finally { Pop(L, 1); }
+    }
+
+    public override string ToString() => "LuaFunction";
+}

@@ -1,0 +1,20 @@
+namespace Lumo.Packer;
+
+/// <summary>The stored form of a game's "game.json" (see docs/CONTENT.md).</summary>
+internal sealed class GameFile
+{
+    public sealed class Bundle
+    {
+        public string Name { get; set; } = "";
+        public string? Folder { get; set; }
+        public List<string>? Files { get; set; }
+        public bool Compress { get; set; }
+        public bool Permanent { get; set; }
+        public bool Native { get; set; }
+        public List<string>? Dependencies { get; set; }
+    }
+
+    public uint Version { get; set; }
+    public List<Bundle> Bundles { get; set; } = new();
+    public OrderedDictionary<string, List<string>> Packages { get; set; } = new();
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using Lumo.Engine;
+
+namespace Lumo.Player.Channel;
+
+/// <summary>
+/// Reads the inbound host channel on a background thread into a queue that the main thread drains
+/// (<see cref="TryTake"/>). The end of the input stops the reading only: the app keeps running.
+/// </summary>
+public sealed class HostCommandReader
+{
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly TextReader _input;
+    private Thread? _thread;
+
+    public HostCommandReader(TextReader input) => _input = input;
+
+    /// <summary>True once the input has ended (or failed).</summary>
+    public bool Ended { get; private set; }
+
+    public void Start()
+    {
+        if (_thread is not null) return;
+        _thread = new Thread(ReadAll) { IsBackground = true, Name = "host channel" };
+        _thread.Start();
+    }
+
+    public bool TryTake(out string line) => _lines.TryDequeue(out line!);
+
+    private void ReadAll()
+    {
+        try
+        {
+            while (_input.ReadLine() is { } line) _lines.Enqueue(line);
+            EngineLog.Info("host channel: standard input ended; the player keeps running (send \"quit\" or close the window to stop)");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            EngineLog.Error($"host channel: standard input cannot be read any more: {e.Message}");
+        }
+        Ended = true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Lumo.Player.Channel;
+
+/// <summary>What the host may call in the container (on the main thread).</summary>
+public interface IHostEntryPoints
+{
+    void CallLuaCode(string code);
+    void CallbackWithId(string id, string data);
+    void RefreshScene();
+    void ClearScene();
+}

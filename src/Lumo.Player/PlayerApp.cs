@@ -1,0 +1,144 @@
+using System.Text;
+using Lumo.Container;
+using Lumo.Engine;
+using Lumo.Engine.Raylib;
+using Lumo.Lua;
+using Lumo.Player.Channel;
+using Lumo.Player.Content;
+using Lumo.Player.Hosting;
+using Lumo.Player.Server;
+
+namespace Lumo.Player;
+
+/// <summary>
+/// The desktop host app: sets up the app's folders and the host behind <see cref="NativeInterface"/>,
+/// puts the shipped share bundles into the writable folder, serves the sample content on loopback, opens
+/// the window (or runs headless), loads the first scene — whose "Bridge" object starts the container — and
+/// runs frames until quit, delivering host lines from standard input on the main thread.
+/// </summary>
+public sealed class PlayerApp
+{
+    /// <summary>The built-in scene that holds the "Bridge" object; loading it starts the container.</summary>
+    public const string FirstSceneName = "LaunchScene";
+
+    /// <summary>The folder beside the program that the content server serves.</summary>
+    public const string ServerFolderName = "ContentServer";
+
+    public const string WindowTitle = "Lumo";
+
+    /// <summary>Frames per second of the real-time loop (the window also waits for v-sync).</summary>
+    public const int FrameRate = 60;
+
+    private readonly PlayerOptions _options;
+
+    public PlayerApp(PlayerOptions options) => _options = options;
+
+    /// <summary>Runs the app to its end; returns the process exit code (0 after a quit).</summary>
+    public int Run()
+    {
+        var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = false };
+        // Standard output is the host channel: anything else written to the console goes to standard error.
+        Console.SetOut(Console.Error);
+        var output = new HostOutput(stdout);
+        var strip = new MessageStrip();
+
+        string writable;
+        try
+        {
+            writable = PrepareFolders();
+            int copied = ShippedContent.Install(AppPaths.StreamingAssetsPath, writable);
+            if (copied > 0) EngineLog.Info($"shipped content: copied {copied} files into {writable}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            EngineLog.Error(e.Message);
+            return 1;
+        }
+
+        NativeInterface.Host = new DesktopHost(writable, _options.TestContent, _options.LocalBundles, !_options.Portrait, uri =>
+        {
+            output.Write(uri);
+            strip.Add(uri);
+        });
+        LuaExports.Register(typeof(PlayerInfo));
+        // Built-in scenes name pictures among the built-in resources.
+
+        ContentServer? server = null;
+        RaylibBackend? window = null;
+        MessageStripOverlay? overlay = null;
+        var reader = new HostCommandReader(Console.In);
+        using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            PlayerLoop.RequestQuit();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            server = StartServer();
+            if (!_options.Headless)
+            {
+                var (width, height) = _options.WindowSize;
+                window = RaylibBackend.Open(new RaylibWindowOptions { Width = width, Height = height, Title = WindowTitle, MouseAsTouch = true });
+                window.Attach();
+                overlay = new MessageStripOverlay(strip);
+                overlay.Attach();
+            }
+            reader.Start();
+            pump.Attach();
+            SceneManager.LoadScene(FirstSceneName);
+            PlayerLoop.Run(_options.Frames, FrameRate);
+            return 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or SceneLoadException or IOException)
+        {
+            EngineLog.Error(e.Message);
+            PlayerLoop.Quit();
+            return 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            overlay?.Dispose();
+            window?.Dispose();
+            if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            NativeInterface.Host = null;
+        }
+    }
+
+    /// <summary>Points the app's folders at the program's data folder and the writable folder; returns the latter.</summary>
+    private string PrepareFolders()
+    {
+        var data = Path.Combine(AppContext.BaseDirectory, "Data");
+        if (!File.Exists(Path.Combine(data, BuiltinSceneSource.FolderName, FirstSceneName + ".json")))
+            throw new InvalidOperationException($"the app's data folder {data} lacks the first scene {FirstSceneName}; build the player (dotnet build src/Lumo.Player)");
+        AppPaths.DataPath = data;
+        var writable = _options.DataFolder ?? AppPaths.PersistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(writable);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot use {writable} as the writable folder: {e.Message}", e);
+        }
+        AppPaths.PersistentDataPath = writable;
+        return AppPaths.PersistentDataPath;
+    }
+
+    private ContentServer? StartServer()
+    {
+        if (_options.NoServer) return null;
+        var root = Path.Combine(AppContext.BaseDirectory, ServerFolderName);
+        if (!Directory.Exists(root))
+        {
+            EngineLog.Warning($"content server: {root} is missing (the app was built without content); not serving");
+            return null;
+        }
+        var server = ContentServer.StartAsync(root, _options.ServerPort).GetAwaiter().GetResult();
+        PlayerInfo.ContentServerUrl = server.BaseUri.ToString();
+        EngineLog.Info($"content server: {server.BaseUri} serves {root}");
+        return server;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Lumo.Player;
+
+/// <summary>The player's command line.</summary>
+public sealed record PlayerOptions
+{
+    public const string Usage = """
+        usage: lumo [options]
+
+          --data DIR          writable folder (default: the user's data folder + "/lumo")
+          --test-content      the host's test-content switch: content root "ccbres_test"
+          --local-bundles     the host's local-bundle switch: share bundles from the app's streaming assets
+          --portrait          the host's landscape switch off: a portrait window
+          --size WxH          window size in landscape (default 960x540; --portrait swaps it)
+          --headless          run without a window
+          --frames N          stop after N frames
+          --port N            port of the embedded content server (default: a free one)
+          --no-server         do not start the embedded content server
+          --help              print this text
+
+        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit.
+        Standard output carries one line "HOST <uri>" per message the container sends the host.
+        """;
+
+    /// <summary>The writable folder; null for the default.</summary>
+    public string? DataFolder { get; init; }
+
+    public bool TestContent { get; init; }
+    public bool LocalBundles { get; init; }
+    public bool Portrait { get; init; }
+    public int Width { get; init; } = 960;
+    public int Height { get; init; } = 540;
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; 0 runs until quit.</summary>
+    public int Frames { get; init; }
+
+    public int ServerPort { get; init; }
+    public bool NoServer { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The window's size with the orientation applied.</summary>
+    public (int Width, int Height) WindowSize =>
+        Portrait ? (Math.Min(Width, Height), Math.Max(Width, Height)) : (Math.Max(Width, Height), Math.Min(Width, Height));
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> naming the faulty one.</summary>
+    public static PlayerOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new PlayerOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new OptionsException($"{arg} needs a value");
+            options = arg switch
+            {
+                "--data" => options with { DataFolder = Folder(arg, Value()) },
+                "--test-content" => options with { TestContent = true },
+                "--local-bundles" => options with { LocalBundles = true },
+                "--portrait" => options with { Portrait = true },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
+                "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
+                "--no-server" => options with { NoServer = true },
+                "--size" => WithSize(options, arg, Value()),
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),
+            };
+        }
+        if (options.NoServer && options.ServerPort != 0) throw new OptionsException("--port and --no-server exclude each other");
+        return options;
+    }
+
+    private static string Folder(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new OptionsException($"{option} needs a folder");
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionsException($"{option} \"{value}\" is not a usable path: {e.Message}");
+        }
+    }
+
+    private static int Number(string option, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+            throw new OptionsException($"{option} takes a whole number from {min} to {max}, not \"{value}\"");
+        return n;
+    }
+
+    private static PlayerOptions WithSize(PlayerOptions options, string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) throw new OptionsException($"{option} takes WIDTHxHEIGHT, not \"{value}\"");
+        return options with { Width = Number(option, parts[0], 16, 16384), Height = Number(option, parts[1], 16, 16384) };
+    }
+}

@@ -1,0 +1,48 @@
+using Lumo.Engine;
+
+namespace Lumo.Container.Tests;
+
+/// <summary>
+/// Base of tests in the "Container" collection: a fresh engine and container (the singleton bases and
+/// host statics reset with the engine), a private data folder, and a capture of the log.
+/// </summary>
+[Collection("Container")]
+public abstract class ContainerTest : IDisposable
+{
+    protected ContainerTest()
+    {
+        EngineState.Reset();
+        EngineLog.WriteToConsole = false;
+        DataDir = Directory.CreateTempSubdirectory("lumo-container-test-").FullName;
+        AppPaths.DataPath = DataDir;
+        Logged = new LogCapture();
+    }
+
+    protected string DataDir { get; }
+
+    protected LogCapture Logged { get; }
+
+    /// <summary>Writes a built-in scene "Scenes/&lt;name&gt;.json" into the data folder.</summary>
+    protected void WriteScene(string name, string json)
+    {
+        var folder = Path.Combine(DataDir, BuiltinSceneSource.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, name + ".json"), json);
+    }
+
+    /// <summary>Replaces the open scenes with an empty one, as a scene change in a game would.</summary>
+    protected void LoadEmptyScene()
+    {
+        WriteScene("Nothing", """{ "objects": [] }""");
+        SceneManager.LoadScene("Nothing");
+    }
+
+    public void Dispose()
+    {
+        Logged.Dispose();
+        EngineState.Reset();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,190 @@
+using Lumo.Engine;
+using Lumo.Lua;
+
+namespace Lumo.Container.Tests.Lua;
+
+public class LuaBehaviourTests : LuaTest
+{
+    /// <summary>A class whose instances log each call into the global list "calls".</summary>
+    private const string Recorder = """
+        _G.calls = _G.calls or {}
+        local C = {}
+        C.__index = C
+        function C.New() return setmetatable({}, C) end
+        for _, n in ipairs({ "Awake", "Start", "OnEnable", "OnDisable", "OnDestroy", "Delete" }) do
+            C[n] = function(self) table.insert(_G.calls, n) end
+        end
+        function C.OnApplicationFocus(self, focus) table.insert(_G.calls, "focus " .. tostring(focus)) end
+        return C
+        """;
+
+    private XLuaManager _manager = null!;
+
+    private void Start(params (string Path, string Lua)[] scripts)
+    {
+        WriteUnityMain();
+        foreach (var (path, lua) in scripts) WriteScript(path, lua);
+        _manager = StartManager();
+    }
+
+    private object? Calls => Eval(_manager, "table.concat(calls, ',')");
+
+    [Fact]
+    public void SetScript_calls_Awake_then_Start_at_once_and_the_engine_start_does_not_call_Start_again()
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder));
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+        Assert.Null(behaviour.GetTable());
+
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+        PlayerLoop.Step(0.02f);
+        behaviour.Enabled = false;
+        behaviour.Enabled = true;
+
+        Assert.Equal("Awake,Start,OnDisable,OnEnable", Calls);
+        Assert.NotNull(behaviour.GetTable());
+        Assert.Same(behaviour, behaviour.GetTable()!["this"]);
+    }
+
+    [Fact]
+    public void A_second_SetScript_and_a_bad_path_are_refused_with_their_errors()
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder));
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Missing.lua.txt");
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+
+        Assert.Equal(["your script path is error!please check filepath!", "the script was setup!Don't set again"], Errors);
+        Assert.Equal("Awake,Start", Calls);
+    }
+
+    [Fact]
+    public void A_script_set_in_the_scene_starts_on_creation_sees_its_first_enable_and_Start_once()
+    {
+        Start(("Piece.lua.txt", Recorder));
+        WriteScene("Level", """
+            { "objects": [ { "name": "piece", "components": [
+                { "type": "LuaBehaviour", "fields": { "luaScript": { "asset": "Piece.lua" } } } ] } ] }
+            """);
+
+        SceneManager.LoadScene("Level");
+        PlayerLoop.Step(0.02f);
+        PlayerLoop.Step(0.02f);
+        PlayerLoop.NotifyFocus(false);
+        EngineObject.DestroyImmediate(SceneObject.Find("piece")!);
+
+        Assert.Equal("Awake,OnEnable,Start,focus false,OnDisable,Delete,OnDestroy", Calls);
+    }
+
+    [Fact]
+    public void Injections_are_published_after_this_and_shared_ones_replace_own_ones_of_the_same_name()
+    {
+        Start(("Assets/Game/Puzzle/Probe.lua.txt", """
+            local C = {}
+            function C.New() return {} end
+            envThis, envName = this, (speed and speed.strValue)
+            return C
+            """));
+        var obj = new SceneObject("probe");
+        var shared = obj.AddComponent<SceneInjections>();
+        shared.variables!.Add(new Injection { name = "speed", valueType = ValueType.StringValue, strValue = "shared" });
+        var behaviour = obj.AddComponent<LuaBehaviour>();
+        behaviour.sceneInjections = shared;
+        behaviour.injections =
+        [
+            new Injection { name = "this", valueType = ValueType.IntValue, intValue = 3 },
+            new Injection { name = "speed", valueType = ValueType.StringValue, strValue = "own" },
+        ];
+
+        behaviour.SetScript("Assets/Game/Puzzle/Probe.lua.txt");
+
+        var instance = behaviour.GetTable()!;
+        Assert.Equal(3, Assert.IsType<Injection>(instance["this"]).intValue);
+        Assert.Equal("shared", Assert.IsType<Injection>(instance["speed"]).strValue);
+        Assert.Equal("shared", behaviour.scriptEnv!.Get<string>("envName"));
+        Assert.IsType<Injection>(behaviour.scriptEnv!["envThis"]);
+        Assert.Null(Eval(_manager, "envName")); // the chunk's globals stay in its own environment
+    }
+
+    public static TheoryData<string, string[]> ContactFunctions => new()
+    {
+        { "OnTriggerStay", ["LuaTriggerBehaviour"] },
+        { "OnCollisionStay2D", ["LuaCollisionStayBehaviour2D"] },
+        { "OnTriggerExit2D,OnCollisionEnter", ["LuaTriggerBehaviour2D", "LuaCollisionBehaviour"] },
+        { "OnCollisionExit2D,OnCollisionStay,OnTriggerEnter", ["LuaTriggerBehaviour", "LuaCollisionBehaviour2D", "LuaCollisionStayBehaviour"] },
+        { "Update", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContactFunctions))]
+    public void Forwarders_are_added_only_for_the_contact_functions_the_instance_defines(string functions, string[] forwarders)
+    {
+        var defs = string.Join("\n", functions.Split(',').Select(f => $"function C.{f}() end"));
+        Start(("Assets/Game/Puzzle/Contact.lua.txt", $"local C = {{}}\nC.__index = C\n{defs}\nfunction C.New() return setmetatable({{}}, C) end\nreturn C"));
+        var behaviour = new SceneObject("contact").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Contact.lua.txt");
+
+        Assert.Equal(forwarders, behaviour.SceneObject.GetComponents<LuaBehaviourMessageBase>().Select(f => f.GetType().Name));
+        Assert.All(behaviour.SceneObject.GetComponents<LuaBehaviourMessageBase>(), f => Assert.Same(behaviour, f.mLuaBehaviour));
+    }
+
+    [Fact]
+    public void A_trigger_forwarder_calls_only_the_functions_defined_at_setup_with_the_instance_and_the_collider()
+    {
+        Start(("Assets/Game/Puzzle/Exit.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ name = "me" }, C) end
+            function C.OnTriggerExit2D(self, other) _G.left = self.name .. " left " .. other.SceneObject.Name end
+            return C
+            """));
+        var behaviour = new SceneObject("door").AddComponent<LuaBehaviour>();
+        behaviour.SetScript("Assets/Game/Puzzle/Exit.lua.txt");
+        var other = new SceneObject("ball").AddComponent<CircleCollider2D>();
+        ITriggerHandler2D forwarder = behaviour.SceneObject.GetComponent<LuaTriggerBehaviour2D>()!;
+        _manager.SafeDoString("function lateEnter() _G.entered = true end");
+        behaviour.GetTable()!.Set("OnTriggerEnter2D", Eval(_manager, "lateEnter"));
+
+        forwarder.OnTriggerEnter2D(other);
+        forwarder.OnTriggerStay2D(other);
+        forwarder.OnTriggerExit2D(other);
+
+        Assert.Null(Eval(_manager, "entered"));
+        Assert.Equal("me left ball", Eval(_manager, "left"));
+    }
+
+    [Fact]
+    public void A_chunk_that_returns_nothing_leaves_no_instance_and_a_class_without_New_is_an_error()
+    {
+        Start(("Assets/Game/Puzzle/Nothing.lua.txt", "x = 1"), ("Assets/Game/Puzzle/NoNew.lua.txt", "return {}"));
+        var quiet = new SceneObject("quiet").AddComponent<LuaBehaviour>();
+        var broken = new SceneObject("broken").AddComponent<LuaBehaviour>();
+
+        quiet.SetScript("Assets/Game/Puzzle/Nothing.lua.txt");
+        Assert.Throws<InvalidOperationException>(() => broken.SetScript("Assets/Game/Puzzle/NoNew.lua.txt"));
+        EngineObject.DestroyImmediate(quiet.SceneObject);
+
+        Assert.Null(quiet.GetTable());
+        Assert.Null(broken.GetTable());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Lua_errors_in_a_behaviour_reach_the_caller_and_not_the_host()
+    {
+        Start(("Assets/Game/Puzzle/Bad.lua.txt", """
+            local C = {}
+            function C.New() return { Awake = function() error("awake failed") end } end
+            return C
+            """));
+        var behaviour = new SceneObject("bad").AddComponent<LuaBehaviour>();
+
+        var e = Assert.Throws<LuaScriptException>(() => behaviour.SetScript("Assets/Game/Puzzle/Bad.lua.txt"));
+
+        Assert.Contains("awake failed", e.Message);
+        Assert.Empty(Host.LuaErrors);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Lumo.Lua;
+
+namespace Lumo.Container.Tests.Lua;
+
+public class ScriptExportsTests : LuaTest
+{
+    public static TheoryData<string> ExportedPaths
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var t in ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Where(t => !t.IsGenericType))
+                data.Add((t.FullName ?? t.Name).Replace('+', '.'));
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ExportedPaths))]
+    public void Every_listed_type_is_reachable_through_CS(string path)
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+
+        Assert.Equal("table", Eval(manager, $"type(CS.{path})"));
+    }
+
+    [Theory]
+    [InlineData("CS.NativeInterface")]
+    [InlineData("CS.Lumo.Engine.EngineState")]
+    [InlineData("CS.Lumo.Engine.Graphics")]
+    [InlineData("CS.Lumo.Engine.PlayerLoop")]
+    [InlineData("CS.System.IO.File")]
+    [InlineData("CS.System.IO.FileInfo")]
+    [InlineData("CS.System.IO.DirectoryInfo")]
+    [InlineData("CS.System.Xml.XmlNodeList")]
+    [InlineData("CS.Lumo.Lua.LuaEnv")]
+    public void Types_outside_the_lists_are_not_reachable(string path)
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+
+        // Walked one name at a time: a missing namespace is nil as well.
+        Assert.Null(Env(manager).DoString($"local t = _G; for n in ('{path}'):gmatch('[^.]+') do t = t and t[n] end; return t")[0]);
+    }
+
+    [Fact]
+    public void The_registry_holds_only_the_listed_types_and_the_bridge_s_engine_exports()
+    {
+        WriteUnityMain();
+        StartManager();
+
+        var allowed = ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(LuaEngineExports.Types).ToHashSet();
+        Assert.Empty(LuaExports.RegisteredTypes.Where(t => !allowed.Contains(t)));
+    }
+
+    [Fact]
+    public void Scripts_read_and_write_the_bridge_statics_and_reach_the_managers()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+
+        manager.SafeDoString("""
+            CS.CSBridge.useAssetBundle = true
+            CS.CSBridge.writablePath = CS.CSBridge.writablePath .. "/x"
+            same = CS.XLuaManager.Instance == CS.XLuaManager.Instance and CS.XLuaManager.Instance:GetLuaEnv() ~= nil
+            """);
+
+        Assert.Empty(Host.LuaErrors);
+        Assert.True(CSBridge.useAssetBundle);
+        Assert.Equal("/x", CSBridge.writablePath);
+        Assert.Equal(true, Eval(manager, "same"));
+    }
+
+    [Fact]
+    public void Every_callback_shape_converts_from_a_Lua_function()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        Env(manager).DoString("""
+            got = {}
+            function record(...) table.insert(got, select('#', ...)) return 2.5 end
+            function steps() coroutine.yield(nil); table.insert(got, "stepped") end
+            """);
+        var record = (LuaFunction)Eval(manager, "record")!;
+
+        foreach (var shape in ExampleGenConfig.CSharpCallLua.Where(t => typeof(Delegate).IsAssignableFrom(t)))
+        {
+            var callback = record.ToDelegate(shape);
+            var args = shape.GetMethod("Invoke")!.GetParameters().Select(p => p.ParameterType == typeof(string) ? "s" : p.ParameterType == typeof(int) ? (object)1 : 1.0).ToArray();
+            var result = callback.DynamicInvoke(args);
+            if (shape == typeof(Func<double, double, double>)) Assert.Equal(2.5, result);
+        }
+        var routine = ((LuaFunction)Eval(manager, "steps")!).ToRoutine();
+        Assert.Contains(typeof(IEnumerator), ExampleGenConfig.CSharpCallLua);
+        while (routine.MoveNext()) { }
+
+        Assert.Equal("0,2,1,1,3,stepped", Eval(manager, "table.concat(got, ',')"));
+    }
+}

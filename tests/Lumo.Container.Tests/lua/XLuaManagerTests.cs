@@ -1,0 +1,228 @@
+using AssetBundlePacker;
+using Lumo.Engine;
+using Lumo.Lua;
+
+namespace Lumo.Container.Tests.Lua;
+
+public class XLuaManagerTests : LuaTest
+{
+    [Fact]
+    public void Start_up_requires_the_entry_module_runs_Start_once_and_binds_the_per_frame_globals()
+    {
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", """
+            frames = {}
+            function Update(dt, unscaled) table.insert(frames, dt) end
+            """));
+
+        var manager = StartManager();
+        PlayerLoop.Step(0.25f);
+        Assert.Empty(Host.Uris);
+
+        Assert.True(XLuaManager.HasGameStart);
+        Assert.Equal(1L, Eval(manager, "seen.started"));
+        Assert.Equal(0.25, (double)Eval(manager, "frames[1]")!, 5);
+        Assert.Same(manager, XLuaManager.Instance);
+        Assert.NotNull(manager.SceneObject.GetComponent<LuaUpdater>());
+    }
+
+    public static TheoryData<string, string> ModulePlaces => new()
+    {
+        { "Assets/Game/Template/a/b.lua.txt", "template" },
+        { "Assets/Game/Share/Script/a/b.lua.txt", "framework" },
+        { "a/b.lua.txt", "bare" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModulePlaces))]
+    public void The_loader_finds_a_dotted_module_in_each_of_its_three_folders(string place, string marker)
+    {
+        WriteUnityMain();
+        WriteScript(place, $"return '{marker}'");
+        var manager = StartManager();
+
+        Assert.Equal(marker, Eval(manager, "require('a.b')"));
+    }
+
+    [Fact]
+    public void The_template_folder_wins_and_the_module_name_becomes_the_rewritten_path()
+    {
+        WriteUnityMain();
+        WriteScript("Assets/Game/Template/a/b.lua.txt", "error('from template')");
+        WriteScript("Assets/Game/Share/Script/a/b.lua.txt", "return 'framework'");
+        WriteScript("Assets/Game/Template/x/lua.lua.txt", "return 'x/lua'");
+        var manager = StartManager();
+
+        var e = Assert.Throws<LuaScriptException>(() => Eval(manager, "require('a.b')"));
+        Assert.StartsWith("a/b.lua.txt:1: from template", e.Message);
+        Assert.Equal("x/lua", Eval(manager, "require('x.lua')"));
+
+        var name = "a.b";
+        Assert.NotNull(XLuaManager.CustomLoader(ref name));
+        Assert.Equal("a/b.lua.txt", name);
+    }
+
+    [Fact]
+    public void A_missing_module_is_reported_by_the_loader_and_then_by_the_failed_require()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        Host.Uris.Clear();
+
+        manager.LoadScript("no.such");
+
+        Assert.Contains("Load lua script error with all paths:no/such.lua.txt", Errors);
+        Assert.Equal("lumo://launcher/journalGeneralLog?param=[Lua Error]Load lua script error with all paths:no/such.lua.txt&req_sn=sm_-1", Host.Uris[0]);
+        var report = Assert.Single(Host.LuaErrors.Skip(1));
+        Assert.StartsWith("[Lua Error]LumoLua exception : chunk:1: module 'no.such' not found", report);
+    }
+
+    [Fact]
+    public void A_script_that_moves_the_framework_folder_changes_where_later_requires_look()
+    {
+        WriteUnityMain();
+        WriteScript("Assets/Other/m.lua.txt", "return 'moved'");
+        var manager = StartManager();
+
+        manager.SafeDoString("CS.XLuaManager.frameworkPathFolder = 'Assets/Other/'");
+
+        Assert.Equal("Assets/Other/", XLuaManager.frameworkPathFolder);
+        Assert.Equal("moved", Eval(manager, "require('m')"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_Lua_error_goes_to_the_host_with_its_traceback_and_to_the_log_only_when_asked(bool isLoggingError)
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        Logged.Clear();
+
+        manager.SafeDoString("local x = nil; x.y = 1", isLoggingError);
+
+        var report = Assert.Single(Host.LuaErrors);
+        Assert.StartsWith("[Lua Error]LumoLua exception : chunk:1: attempt to index a nil value", report);
+        Assert.Contains("\n stack traceback:", report);
+        Assert.Equal(isLoggingError ? [report["[Lua Error]".Length..]] : Array.Empty<string>(), Errors);
+    }
+
+    [Fact]
+    public void Scene_loads_reach_Lua_once_after_a_restart_and_names_with_quotes_arrive_as_they_are()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        manager.Restart();
+        WriteScene("Kid's 'room'", """{ "objects": [] }""");
+
+        SceneManager.LoadScene("Kid's 'room'");
+
+        Assert.Equal(1L, Eval(manager, "#seen.scenes"));
+        Assert.Equal("Kid's 'room'", Eval(manager, "seen.scenes[1]"));
+        Assert.Empty(Host.LuaErrors);
+    }
+
+    [Fact]
+    public void Scene_loads_before_Start_and_after_Dispose_are_not_forwarded()
+    {
+        WriteScene("Early", """{ "objects": [] }""");
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", "CS.Lumo.Engine.SceneManager.LoadScene('Early')\nreturn UnityMain"));
+        var manager = StartManager();
+        manager.Restart(); // subscribed now; the module body loads a scene before Start runs
+
+        Assert.Equal(0L, Eval(manager, "#seen.scenes"));
+
+        manager.Dispose();
+        LoadEmptyScene();
+
+        Assert.Null(manager.GetLuaEnv());
+        Assert.Empty(Host.LuaErrors);
+    }
+
+    [Fact]
+    public void Focus_pause_and_quit_reach_the_entry_module_with_the_states_as_text()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        PlayerLoop.Step(0.02f);
+
+        PlayerLoop.NotifyFocus(false);
+        PlayerLoop.NotifyPause(true);
+        PlayerLoop.Quit();
+
+        Assert.Equal("False", Eval(manager, "seen.focus[1]"));
+        Assert.Equal("True", Eval(manager, "seen.pause[1]"));
+        Assert.Equal(1L, Eval(manager, "seen.quit"));
+    }
+
+    [Fact]
+    public void A_failing_Update_is_logged_and_called_again_and_globals_are_read_only_when_bound()
+    {
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", """
+            calls = 0
+            function Update() calls = calls + 1; error('update broke') end
+            return UnityMain
+            """));
+        var manager = StartManager();
+        manager.SafeDoString("function LateUpdate() late = true end");
+
+        PlayerLoop.Step(0.02f);
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal(2L, Eval(manager, "calls"));
+        Assert.Equal(2, Errors.Count(e => e.StartsWith("luaUpdate err : UnityMain.lua.txt:9: update broke\nstack traceback:", StringComparison.Ordinal)));
+        Assert.Null(Eval(manager, "late"));
+        Assert.Empty(Host.LuaErrors);
+    }
+
+    [Fact]
+    public void RestartGame_with_an_unchanged_game_folder_does_nothing()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        var env = manager.GetLuaEnv();
+
+        var routine = manager.RestartGame();
+
+        Assert.False(routine.MoveNext());
+        Assert.Same(env, manager.GetLuaEnv());
+    }
+
+    [Fact]
+    public void RestartGame_for_a_new_game_waits_for_the_sub_game_launch_then_starts_a_new_environment()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        var old = Env(manager);
+        ResourcesManager.SetGameFolderName("Puzzle");
+
+        manager.StartRoutine(manager.RestartGame());
+        PlayerLoop.Step(0.02f);
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal("puzzle", XLuaManager.CurrentGameFolder);
+        Assert.True(old.IsDisposed);
+        Assert.Null(manager.GetLuaEnv());
+
+        AssetBundleSubGameManager.Instance!.IsReady = true;
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal(1L, Eval(manager, "seen.started"));
+        Assert.True(XLuaManager.HasGameStart);
+    }
+
+    [Fact]
+    public void A_restart_asked_for_by_a_script_builds_a_new_environment_and_closes_the_old_one_after_the_call()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        var old = Env(manager);
+
+        manager.SafeDoString("CS.XLuaManager.Instance:Restart()");
+
+        Assert.Empty(Host.LuaErrors);
+        Assert.NotSame(old, manager.GetLuaEnv());
+        Assert.Equal(1L, Eval(manager, "seen.started"));
+        PlayerLoop.Step(0.02f);
+        Assert.True(old.IsDisposed);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace Lumo.Lua.Tests;
+
+public enum Mood { Calm = 1, Happy = 2, Grumpy = 7 }
+
+/// <summary>The delegate shape of a custom callback.</summary>
+public delegate string Formatter(string text, int times);
+
+/// <summary>Members of every kind that scripts call.</summary>
+public class Gadget
+{
+    public string Label = "gadget";
+    public int Count { get; set; }
+    public Mood Mood { get; set; } = Mood.Calm;
+    public readonly int Fixed = 5;
+    public const int Limit = 10;
+    public static int Created;
+
+    public Gadget() { Created++; }
+    public Gadget(string label) : this() { Label = label; }
+
+    public event Action<int>? Happened;
+    public static event Action? Pinged;
+
+    public void Raise(int value) => Happened?.Invoke(value);
+    public static void Ping() => Pinged?.Invoke();
+
+    public string Describe(int n) => "int:" + n;
+    public string Describe(double n) => "double:" + n;
+    public string Describe(string s) => "string:" + s;
+    public string Describe(Gadget g) => "gadget:" + g.Label;
+
+    public int Sum(params int[] values) => values.Sum();
+    public string Join(List<string> parts, string separator = ",") => string.Join(separator, parts);
+    public int Total(int[] values) => values.Sum();
+    public string Pairs(Dictionary<string, int> map) => string.Join(";", map.OrderBy(kv => kv.Key).Select(kv => kv.Key + "=" + kv.Value));
+    public bool TryHalf(int value, out int half) { half = value / 2; return value % 2 == 0; }
+    public string MoodName(Mood mood) => mood.ToString();
+
+    public void Fail(string message) => throw new InvalidOperationException(message);
+    public Type KindOf() => typeof(Gadget);
+    public Type HiddenKind() => typeof(System.IO.File);
+    public object Hidden() => new System.IO.MemoryStream();
+    public string Secret() => "secret";
+    public List<int> Numbers() => [10, 20, 30];
+
+    public static Action? LastAction;
+    public static Func<double, double>? LastFunc;
+    public static Formatter? LastFormatter;
+    public static void KeepAction(Action a) => LastAction = a;
+    public static void KeepFunc(Func<double, double> f) => LastFunc = f;
+    public static void KeepFormatter(Formatter f) => LastFormatter = f;
+    public static object? Call(Func<object?> f) => f();
+    public static IEnumerator Routine(IEnumerator e) => e;
+    public static int Recurse(Func<int, int> f, int n) => f(n);
+}
+
+/// <summary>Registered: visible as <c>CS.Lumo.Lua.Tests.Fixtures</c>? No: fixtures is static and not exported.</summary>
+public static class Fixtures
+{
+    private static bool s_done;
+
+    public static void Export()
+    {
+        if (s_done) return;
+        s_done = true;
+        LuaExports.Register(typeof(Gadget), typeof(Mood), typeof(Formatter));
+        LuaExports.Exclude(typeof(Gadget), nameof(Gadget.Secret));
+    }
+}

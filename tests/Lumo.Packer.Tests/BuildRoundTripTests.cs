@@ -1,0 +1,145 @@
+using AssetBundlePacker;
+using Lumo.Engine;
+
+namespace Lumo.Packer.Tests;
+
+[Collection("Engine")]
+public sealed class BuildRoundTripTests : IDisposable
+{
+    private readonly TestFolders _folders = new();
+
+    public BuildRoundTripTests() => EngineState.Reset();
+
+    public void Dispose()
+    {
+        EngineState.Reset();
+        _folders.Dispose();
+    }
+
+    [Fact]
+    public void Every_bundle_opens_every_asset_loads_and_the_manifests_agree_with_the_files()
+    {
+        var report = ContentBuilder.Build(TestFolders.SampleContent, _folders.Out);
+        Assert.Equal(new[] { "mainapp", "puzzle" }, report.Games.Select(g => g.Name));
+
+        foreach (var layout in new[] { Path.Combine(_folders.Out, "server"), Path.Combine(_folders.Out, "shipped", "AssetBundle") })
+        {
+            foreach (var game in report.Games)
+            {
+                var gameDir = Path.Combine(layout, game.Name);
+                var manifestBundle = ContentBundle.LoadFromFile(Path.Combine(gameDir, "AssetBundle"));
+                Assert.NotNull(manifestBundle);
+                var manifest = manifestBundle.LoadAsset<BundleManifest>("AssetBundleManifest");
+                Assert.NotNull(manifest);
+                manifestBundle.Unload(false);
+
+                var table = new ResourcesManifest();
+                Assert.True(table.Load(Path.Combine(gameDir, "ResourcesManifest.cfg")));
+                Assert.Equal(game.Version, table.Data.Version);
+                Assert.Equal(game.Name, Utils.GetGameFolder(table));
+                Assert.Equal(manifest.GetAllAssetBundles().Order(), table.Data.AssetBundles.Keys.Order());
+
+                foreach (var name in manifest.GetAllAssetBundles())
+                {
+                    var file = Path.Combine(gameDir, name);
+                    var bytes = File.ReadAllBytes(file);
+                    var record = table.Find(name)!;
+                    Assert.Equal(Hash128.Compute(bytes), manifest.GetAssetBundleHash(name));
+                    Assert.Equal(bytes.LongLength, record.Size);
+                    if (record.IsCompress && layout.EndsWith("server"))
+                    {
+                        var packed = File.ReadAllBytes(file + ".7z");
+                        Assert.Equal(packed.LongLength, record.CompressSize);
+                        Assert.Equal(bytes, LzmaAlone.Decompress(packed));
+                    }
+
+                    var bundle = ContentBundle.LoadFromFile(file);
+                    Assert.NotNull(bundle);
+                    Assert.Equal(name, bundle.BundleName);
+                    Assert.Equal(record.Assets, bundle.GetAllAssetNames());
+                    Assert.Equal(record.Scenes, bundle.GetAllScenePaths());
+                    Assert.Equal(record.Scenes.Count > 0, bundle.IsSceneOnly);
+                    foreach (var asset in record.Assets)
+                    {
+                        var text = bundle.LoadAsset<TextAsset>(asset);
+                        Assert.NotNull(text);
+                        Assert.Same(text, bundle.LoadAsset<TextAsset>(asset.ToUpperInvariant()));
+                    }
+                    bundle.Unload(true);
+                }
+            }
+        }
+
+        var puzzle = ContentBundle.LoadFromFile(Path.Combine(_folders.Out, "server", "puzzle", "AssetBundle"))!.LoadAsset<BundleManifest>("AssetBundleManifest")!;
+        Assert.Equal(new[] { "puzzle/textures", "puzzle/prefabs" }, puzzle.GetAllDependencies("puzzle/scenes"));
+        Assert.Equal(new[] { "puzzle/prefabs" }, puzzle.GetDirectDependencies("puzzle/scenes"));
+
+        var packages = new ResourcesPackages();
+        Assert.True(packages.Load(Path.Combine(_folders.Out, "server", "puzzle", "ResourcesPackage.cfg")));
+        Assert.Equal(new[] { "level1", "texts" }, packages.Data.Packages.Keys);
+    }
+
+    [Fact]
+    public void Share_bundles_lie_under_both_roots_where_the_container_opens_them()
+    {
+        ContentBuilder.Build(TestFolders.SampleContent, _folders.Out);
+        foreach (var root in new[] { "ccbres", "ccbres_test" })
+        {
+            foreach (var name in new[] { "script", "prefab", "audio", "share_spine" })
+                Assert.True(File.Exists(Path.Combine(_folders.Out, "share", root, "u3d_share", name)), $"{root}/u3d_share/{name}");
+            var script = ContentBundle.LoadFromFile(Path.Combine(_folders.Out, "share", root, "u3d_share", "script"))!;
+            Assert.Contains("function UnityMain.Start()", script.LoadAsset<TextAsset>("Assets/Game/Template/UnityMain.lua.txt")!.Text);
+            script.Unload(true);
+            var platform = ContentBundle.LoadFromFile(Path.Combine(_folders.Out, "share", root, "AssetBundles", "Android", "Android"))!;
+            Assert.Equal(new[] { "u3d_share/audio", "u3d_share/prefab", "u3d_share/script", "u3d_share/share_spine" },
+                platform.LoadAsset<BundleManifest>("AssetBundleManifest")!.GetAllAssetBundles());
+            platform.Unload(true);
+        }
+    }
+
+    [Fact]
+    public void Builds_are_reproducible_and_a_changed_folder_changes_only_its_bundles()
+    {
+        var content = _folders.CopyOfSample();
+        var first = Snapshot(ContentBuilder.Build(content, _folders.Out));
+        var firstFiles = Files(_folders.Out);
+        var again = Snapshot(ContentBuilder.Build(content, _folders.Out));
+        Assert.Equal(first, again);
+        Assert.Equal(firstFiles, Files(_folders.Out));
+
+        File.WriteAllText(Path.Combine(content, "puzzle", "Assets", "Game", "Puzzle", "Data", "hello.txt"), "changed\n");
+        var gameFile = Path.Combine(content, "puzzle", "game.json");
+        File.WriteAllText(gameFile, File.ReadAllText(gameFile).Replace("\"version\": 5", "\"version\": 6"));
+        var changed = Snapshot(ContentBuilder.Build(content, _folders.Out));
+        var differing = first.Keys.Where(k => first[k] != changed[k]).ToList();
+        Assert.Equal(new[] { "puzzle/data" }, differing);
+    }
+
+    private static Dictionary<string, string> Snapshot(BuildReport report) =>
+        report.Games.SelectMany(g => g.Bundles).Concat(report.ShareBundles).ToDictionary(b => b.Name, b => b.Hash);
+
+    private static Dictionary<string, string> Files(string root) =>
+        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(root, f), f => Hash128.Compute(File.ReadAllBytes(f)).ToString());
+
+    [Fact]
+    public void Bundle_scenes_load_through_the_scene_manager_while_the_bundle_is_open()
+    {
+        ContentBuilder.Build(TestFolders.SampleContent, _folders.Out);
+        var dir = Path.Combine(_folders.Out, "server", "puzzle", "puzzle");
+        var prefabs = ContentBundle.LoadFromFile(Path.Combine(dir, "prefabs"))!;
+        var scenes = ContentBundle.LoadFromFile(Path.Combine(dir, "scenes"))!;
+        Assert.True(SceneManager.CanLoad("Level1"));
+        var scene = SceneManager.LoadScene("Level1");
+        Assert.Equal("Level1", scene.Name);
+        Assert.NotNull(SceneObject.Find("Board"));
+
+        var template = prefabs.LoadAsset<ObjectTemplate>("assets/game/puzzle/prefabs/piece.json")!;
+        Assert.Equal("Piece", template.Instantiate().Name);
+
+        scenes.Unload(false);
+        Assert.False(SceneManager.CanLoad("Level1"));
+        prefabs.Unload(true);
+        Assert.True(template.IsDestroyed);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace Lumo.Player.Tests.EndToEnd;
+
+/// <summary>
+/// The built player (src/Lumo.Player/bin/&lt;configuration&gt;) run as a child process with a fresh writable
+/// folder, talked to over standard input and output.
+/// </summary>
+public sealed class PlayerProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _stdout = new();
+    private readonly List<string> _seen = new();
+    private readonly StringBuilder _stderr = new();
+    private readonly bool _ownsData;
+
+    private PlayerProcess(Process process, string dataFolder, bool ownsData)
+    {
+        _process = process;
+        DataFolder = dataFolder;
+        _ownsData = ownsData;
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>Everything written to standard error so far.</summary>
+    public string Errors
+    {
+        get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    /// <summary>Every standard output line read so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_seen) return _seen.ToArray(); }
+    }
+
+    public static string ProgramPath
+    {
+        get
+        {
+            var baseDir = AppContext.BaseDirectory;
+            var dir = new DirectoryInfo(baseDir);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
+            if (dir is null) throw new InvalidOperationException($"no Lumo.slnx above {baseDir}");
+            var testProject = Path.Combine(dir.FullName, "tests", "Lumo.Player.Tests");
+            var output = Path.GetRelativePath(testProject, baseDir); // bin/<configuration>/<framework>
+            var program = Path.Combine(dir.FullName, "src", "Lumo.Player", output, "lumo.dll");
+            return File.Exists(program) ? program : throw new InvalidOperationException($"the player is not built: {program} is missing");
+        }
+    }
+
+    /// <summary>Starts the player with <paramref name="args"/> and --data (a new temporary folder unless given).</summary>
+    public static PlayerProcess Start(IEnumerable<string> args, string? dataFolder = null, bool window = false)
+    {
+        bool owns = dataFolder is null;
+        dataFolder ??= Directory.CreateTempSubdirectory("lumo-player-test-").FullName;
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add("--data");
+        info.ArgumentList.Add(dataFolder);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (!window) info.Environment.Remove("DISPLAY");
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the player did not start");
+        var player = new PlayerProcess(process, dataFolder, owns);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) { player._stdout.CompleteAdding(); return; }
+            lock (player._seen) player._seen.Add(e.Data);
+            player._stdout.Add(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) lock (player._stderr) player._stderr.AppendLine(e.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return player;
+    }
+
+    public void Send(string line)
+    {
+        _process.StandardInput.Write(line + "\n");
+        _process.StandardInput.Flush();
+    }
+
+    public void CloseInput() => _process.StandardInput.Close();
+
+    /// <summary>The next standard output line that matches, skipping others; fails after <see cref="Patience"/>.</summary>
+    public string WaitForLine(Func<string, bool> match, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (!_stdout.TryTake(out var line, deadline - DateTime.UtcNow)) break;
+            if (match(line)) return line;
+        }
+        throw new Xunit.Sdk.XunitException($"no line with {what} within {Patience.TotalSeconds} s.\nstdout:\n{string.Join('\n', Lines)}\nstderr:\n{Errors}");
+    }
+
+    /// <summary>Waits for the exit and returns the code; fails when the player is still running after <see cref="Patience"/>.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+            throw new Xunit.Sdk.XunitException($"the player did not exit within {Patience.TotalSeconds} s.\nstderr:\n{Errors}");
+        _process.WaitForExit(); // drains the output readers
+        return _process.ExitCode;
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+        if (_ownsData)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
