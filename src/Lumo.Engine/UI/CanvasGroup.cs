@@ -5,7 +5,7 @@ namespace Lumo.Engine.UI;
 /// raycasts are blocked and interaction allowed only where every group above agrees, up to a group that
 /// ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : UIBehaviour
+public sealed class CanvasGroup : UIBehaviour, IFadeTarget
 {
     [StoredField] private float _alpha = 1f;
     [StoredField] private bool _interactable = true;

@@ -6,7 +6,7 @@ namespace Lumo.Engine.UI;
 /// its material and its texture to its <see cref="CanvasRenderer"/>. Changes only mark it dirty; the
 /// canvas update rebuilds dirty graphics once per frame at the pre-render stage.
 /// </summary>
-public abstract class Graphic : UIBehaviour, ICanvasElement
+public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
 {
     private static Texture2D? _whiteTexture;
     private static readonly VertexHelper SharedVertexHelper = new();
@@ -48,6 +48,13 @@ public abstract class Graphic : UIBehaviour, ICanvasElement
     {
         get => _color;
         set { if (_color != value) { _color = value; SetVerticesDirty(); } }
+    }
+
+    /// <summary>The alpha of <see cref="Color"/> (what fade tweens drive).</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(Mathf.Clamp01(value));
     }
 
     /// <summary>The material set on this graphic, or <see cref="DefaultMaterial"/>.</summary>

@@ -139,3 +139,23 @@ public sealed class CanvasTests : UITest
         Assert.Same(cam, hit.Module!.EventCamera);
     }
 }
+
+public sealed class FadeTests : UITest
+{
+    [Fact]
+    public void FadeTweensDriveCanvasGroupsAndGraphics()
+    {
+        var canvas = MakeCanvas();
+        var image = Make<Image>("image", canvas.Transform, 0, 0, 10, 10);
+        var group = image.SceneObject.AddComponent<CanvasGroup>();
+        Tween.Fade(group, 0f, 0.5f);
+        Tween.Fade(image, 0.5f, 0.5f);
+        Step(15);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Step(30);
+        Assert.Equal(0f, group.Alpha, 1e-4f);
+        Assert.Equal(0.5f, image.Color.A, 1e-4f);
+        Step();
+        Assert.Equal(128, image.CanvasRenderer.GetMesh()!.Colors32[0].A);
+    }
+}
