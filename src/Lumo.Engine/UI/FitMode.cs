@@ -1,0 +1,8 @@
+namespace Lumo.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Lumo.Engine.UI;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

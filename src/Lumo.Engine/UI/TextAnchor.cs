@@ -1,0 +1,9 @@
+namespace Lumo.Engine.UI;
+
+/// <summary>Where content sits in a rectangle: text in its rectangle, children in a layout group.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
