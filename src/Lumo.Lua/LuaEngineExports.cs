@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.UI;
 
 namespace Lumo.Lua;
 
@@ -22,7 +23,8 @@ public static class LuaEngineExports
         typeof(EngineLog), typeof(LogLevel), typeof(StoredPrefs),
         typeof(Animation), typeof(AnimationClip), typeof(AnimationState),
         typeof(Resources), typeof(TextAsset), typeof(ObjectTemplate), typeof(UrlFetch),
-        typeof(Texture), typeof(Texture2D), typeof(Sprite), typeof(Mesh), typeof(Material), typeof(Shader),
+        typeof(Texture), typeof(Texture2D), typeof(TextureFormat), typeof(RenderTexture), typeof(Sprite), typeof(Mesh),
+        typeof(Material), typeof(MaterialPropertyBlock), typeof(Shader), typeof(CameraClearFlags),
         typeof(Camera), typeof(Renderer), typeof(SpriteRenderer), typeof(MeshFilter), typeof(MeshRenderer),
         typeof(SortingLayer), typeof(Screen), typeof(ScreenOrientation), typeof(FilterMode), typeof(TextureWrapMode),
         typeof(Collider2D), typeof(BoxCollider2D), typeof(CircleCollider2D), typeof(PolygonCollider2D),
@@ -31,5 +33,13 @@ public static class LuaEngineExports
         typeof(Collision3D), typeof(ContactPoint3D),
         typeof(Tween), typeof(Ease), typeof(RotateMode),
         typeof(AudioClip), typeof(AudioSource), typeof(AudioListener),
+        typeof(RectTransform), typeof(RectTransformUtility), typeof(Canvas), typeof(CanvasRenderMode), typeof(CanvasScaler),
+        typeof(CanvasScaleMode), typeof(ScreenMatchMode), typeof(CanvasGroup), typeof(CanvasRenderer), typeof(Graphic),
+        typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(RawImage), typeof(Text), typeof(TextAnchor),
+        typeof(Font), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
+        typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
+        typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
+        typeof(EventSystem), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
+        typeof(MoveDirection), typeof(RaycastResult),
     ];
 }

@@ -9,9 +9,9 @@ using Lumo.Engine;
 public static class ExampleGenConfig
 {
     /// <summary>
-    /// Container types, and the engine types content needs beyond the bridge's own engine exports
-    /// (<see cref="Lumo.Lua.LuaEngineExports"/>). Engine internals (graphics devices, backends, the draw queue,
-    /// the tween runner) are left out on purpose: scripts play in the frame, they do not drive it.
+    /// Container types and the library types scripts use. The engine types content needs (objects, maths, time,
+    /// input, scenes, resources, drawing, physics, audio, UI and event data) are the bridge's own engine exports,
+    /// <see cref="Lumo.Lua.LuaEngineExports"/>, registered with every environment.
     /// </summary>
     public static readonly List<Type> LuaCallCSharp =
     [
@@ -19,18 +19,6 @@ public static class ExampleGenConfig
         typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
-
-        // content, textures and drawing
-        typeof(TextAsset), typeof(Resources), typeof(UrlFetch),
-        typeof(Texture), typeof(Texture2D), typeof(TextureFormat), typeof(FilterMode), typeof(TextureWrapMode), typeof(RenderTexture),
-        typeof(Sprite), typeof(SpriteRenderer), typeof(Renderer), typeof(MeshRenderer), typeof(MeshFilter), typeof(Mesh),
-        typeof(Material), typeof(MaterialPropertyBlock), typeof(Shader), typeof(Camera), typeof(CameraClearFlags), typeof(SortingLayer),
-        typeof(Screen), typeof(ScreenOrientation),
-
-        // 2D and 3D physics: queries and the data of contact reports
-        typeof(Physics2D), typeof(RaycastHit2D), typeof(Collider2D), typeof(BoxCollider2D), typeof(CircleCollider2D),
-        typeof(PolygonCollider2D), typeof(Rigidbody2D), typeof(RigidbodyType2D), typeof(Collision2D), typeof(ContactPoint2D),
-        typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(Rigidbody), typeof(Collision3D), typeof(ContactPoint3D),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
     ];
@@ -44,6 +32,9 @@ public static class ExampleGenConfig
         typeof(Action<double>),
         typeof(IEnumerator),                 // a Lua function or coroutine stepping a frame routine
         typeof(Action<string, string, int>),
+        typeof(Action<Lumo.Engine.UI.PointerEventData>),
+        typeof(Action<Lumo.Engine.UI.BaseEventData>),
+        typeof(Action<Lumo.Engine.UI.AxisEventData>),
     ];
 
     /// <summary>

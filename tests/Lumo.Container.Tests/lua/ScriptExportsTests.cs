@@ -10,7 +10,7 @@ public class ScriptExportsTests : LuaTest
         get
         {
             var data = new TheoryData<string>();
-            foreach (var t in ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Where(t => !t.IsGenericType))
+            foreach (var t in ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(Lumo.Lua.LuaEngineExports.Types).Where(t => !t.IsGenericType).Distinct())
                 data.Add((t.FullName ?? t.Name).Replace('+', '.'));
             return data;
         }
@@ -73,6 +73,15 @@ public class ScriptExportsTests : LuaTest
         Assert.Equal(true, Eval(manager, "same"));
     }
 
+    private static object ArgumentFor(Type type) =>
+        type == typeof(string) ? "s"
+        : type == typeof(int) ? 1
+        : type == typeof(double) ? 1.0
+        : type == typeof(Lumo.Engine.UI.PointerEventData) ? new Lumo.Engine.UI.PointerEventData(null)
+        : type == typeof(Lumo.Engine.UI.AxisEventData) ? new Lumo.Engine.UI.AxisEventData(null)
+        : type == typeof(Lumo.Engine.UI.BaseEventData) ? new Lumo.Engine.UI.BaseEventData(null)
+        : throw new InvalidOperationException($"no sample argument for {type}");
+
     [Fact]
     public void Every_callback_shape_converts_from_a_Lua_function()
     {
@@ -88,7 +97,7 @@ public class ScriptExportsTests : LuaTest
         foreach (var shape in ExampleGenConfig.CSharpCallLua.Where(t => typeof(Delegate).IsAssignableFrom(t)))
         {
             var callback = record.ToDelegate(shape);
-            var args = shape.GetMethod("Invoke")!.GetParameters().Select(p => p.ParameterType == typeof(string) ? "s" : p.ParameterType == typeof(int) ? (object)1 : 1.0).ToArray();
+            var args = shape.GetMethod("Invoke")!.GetParameters().Select(p => ArgumentFor(p.ParameterType)).ToArray();
             var result = callback.DynamicInvoke(args);
             if (shape == typeof(Func<double, double, double>)) Assert.Equal(2.5, result);
         }
@@ -96,6 +105,6 @@ public class ScriptExportsTests : LuaTest
         Assert.Contains(typeof(IEnumerator), ExampleGenConfig.CSharpCallLua);
         while (routine.MoveNext()) { }
 
-        Assert.Equal("0,2,1,1,3,stepped", Eval(manager, "table.concat(got, ',')"));
+        Assert.Equal("0,2,1,1,3,1,1,1,stepped", Eval(manager, "table.concat(got, ',')"));
     }
 }

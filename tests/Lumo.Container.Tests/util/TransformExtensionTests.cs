@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Util;
 
@@ -34,5 +35,16 @@ public class TransformExtensionTests : ContainerTest
             : setter.StartsWith("SetLocalPos", StringComparison.Ordinal) ? t.LocalPosition
             : t.LocalScale;
         Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void Anchored_setters_change_one_coordinate_of_the_anchored_position()
+    {
+        var rect = RectTransform.Create("Panel", null);
+        rect.AnchoredPosition = new Vector2(3, 4);
+        rect.SetAnchoredPosX(7);
+        Assert.Equal(new Vector2(7, 4), rect.AnchoredPosition);
+        rect.SetAnchoredPosY(-2);
+        Assert.Equal(new Vector2(7, -2), rect.AnchoredPosition);
     }
 }
