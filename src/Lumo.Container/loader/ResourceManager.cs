@@ -20,12 +20,9 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         AssetBundleManager.getInstance().LoadAsset<T>(assetNameOrPath) ?? LoadResources<T>(assetNameOrPath);
 
     /// <summary>The built-in resource at the asset's path without extension, relative to "Assets/Resources/".</summary>
-    public static object? LoadResources(Type type, string asset)
-    {
-        if (string.IsNullOrEmpty(asset))
-            return null;
-        return Resources.Load(FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)), type);
-    }
+    public static object? LoadResources(Type type, string asset) =>
+        string.IsNullOrEmpty(asset) ? null
+            : Resources.Load(FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)), type);
 
     public static T? LoadResources<T>(string asset) where T : class => LoadResources(typeof(T), asset) as T;
 
@@ -34,37 +31,11 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     public static T? LoadAssetAtPath<T>(string asset) where T : class => null;
 
-    /// <summary>The whole text of a device file; null when the name is empty, the file is missing or cannot be read.</summary>
-    public string? LoadTextFile(string file_name)
-    {
-        if (string.IsNullOrEmpty(file_name) || !File.Exists(file_name))
-            return null;
-        try
-        {
-            return File.ReadAllText(file_name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            EngineLog.Error(e.Message);
-            return null;
-        }
-    }
+    /// <summary>The whole text of a device file; null when the name is empty, the file is missing or cannot be read (logged).</summary>
+    public string? LoadTextFile(string file_name) => ResourcesManager.LoadTextFile(file_name);
 
-    /// <summary>The bytes of a device file; null when the name is empty, the file is missing or cannot be read.</summary>
-    public byte[]? LoadByteFile(string file_name)
-    {
-        if (string.IsNullOrEmpty(file_name) || !File.Exists(file_name))
-            return null;
-        try
-        {
-            return File.ReadAllBytes(file_name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            EngineLog.Error(e.Message);
-            return null;
-        }
-    }
+    /// <summary>The bytes of a device file, with the rules of <see cref="LoadTextFile"/>.</summary>
+    public byte[]? LoadByteFile(string file_name) => ResourcesManager.LoadByteFile(file_name);
 
     /// <summary>
     /// The picture at <see cref="searchPath"/> + <paramref name="path"/> as a texture of the image's size;
