@@ -43,6 +43,12 @@ public class CSBridge : MonoSingleton<CSBridge>
     /// <summary>The host's writable folder.</summary>
     public static string writablePath = string.Empty;
 
+    /// <summary>
+    /// The writable folder the host reported at start-up. Scripts may rewrite <see cref="writablePath"/>, so
+    /// files the bridge writes (screenshots) go below this folder instead, never where a script points.
+    /// </summary>
+    private static string? s_hostWritablePath;
+
     /// <summary>Set by the first <see cref="CallNative"/>: an "onUnityLoaded" message after it is dropped.</summary>
     public static bool onUnityLoaded;
 
@@ -65,6 +71,7 @@ public class CSBridge : MonoSingleton<CSBridge>
             useAssetBundle = false;
             useLocalAB = false;
             writablePath = string.Empty;
+            s_hostWritablePath = null;
             onUnityLoaded = false;
             Clock = TimeProvider.System;
         });
@@ -77,6 +84,7 @@ public class CSBridge : MonoSingleton<CSBridge>
     {
         base.Init();
         writablePath = NativeInterface.GetWritablePathCall();
+        s_hostWritablePath = writablePath;
         UnLoadShareAB();
         UpdateEnv();
         LoadShareAB();
@@ -201,7 +209,7 @@ public class CSBridge : MonoSingleton<CSBridge>
         {
             EngineObject.DestroyImmediate(texture);
         }
-        var folder = writablePath + "/" + ScreenShotFolderName;
+        var folder = (s_hostWritablePath ?? writablePath) + "/" + ScreenShotFolderName;
         Directory.CreateDirectory(folder);
         var path = folder + "/" + ScreenShotFileName(Clock.GetLocalNow().DateTime);
         File.WriteAllBytes(path, png);

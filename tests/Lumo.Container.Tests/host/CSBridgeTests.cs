@@ -208,6 +208,23 @@ public class CSBridgeTests : LuaTest
         Assert.Empty(Host.LuaErrors);
     }
 
+    [Fact]
+    public void A_script_that_rewrites_the_writable_path_does_not_move_where_screenshots_are_written()
+    {
+        Host.WritablePath = DataDir + "/host";
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", "function Shot(path) shot = path end"));
+        var bridge = StartBridge();
+        Graphics.SetDevice(new PixelDevice());
+        var elsewhere = DataDir + "/elsewhere";
+
+        bridge.CallLuaCode($"CS.CSBridge.writablePath = '{elsewhere}'; CS.CSBridge.DoScreenShot('Shot')");
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal(elsewhere, CSBridge.writablePath);
+        Assert.StartsWith(DataDir + "/host/errorScreenShot/", (string)Eval(bridge.xLuaMgr!, "shot")!);
+        Assert.False(Directory.Exists(elsewhere));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
