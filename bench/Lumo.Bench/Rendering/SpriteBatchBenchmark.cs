@@ -22,7 +22,7 @@ public sealed class SpriteBatchBenchmark : IBenchmark
     private const int Count = 10_000;
     private const int Rounds = 7;
     private const int FramesPerRound = 40;
-    private const int Warmup = 20;
+    private const int Warmup = 60; // frames; the JIT settles the hot loops in about a second
     private const int Width = 800, Height = 600;
     private static readonly Raylib_cs.Color Background = new(48, 77, 120, 255);
 
