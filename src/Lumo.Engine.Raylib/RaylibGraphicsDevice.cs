@@ -166,13 +166,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         }
         if (_vertexCount + vertices.Length > MaxBatchVertices || _indexCount + indices.Length > MaxBatchIndices) FlushBatch();
         int baseVertex = _vertexCount;
-        for (int i = 0; i < vertices.Length; i++) Emit(m, vertices[i]);
+        // this runs once per sprite: write through spans with the counters in locals
+        var vertexOut = _vertices.AsSpan(baseVertex, vertices.Length);
+        for (int i = 0; i < vertexOut.Length; i++) Transform(m, vertices[i], ref vertexOut[i]);
+        _vertexCount = baseVertex + vertices.Length;
         int count = indices.Length - indices.Length % 3;
-        for (int i = 0; i < count; i++)
+        var indexOut = _indices.AsSpan(_indexCount, count);
+        uint vertexCount = (uint)vertices.Length;
+        for (int i = 0; i < indexOut.Length; i++)
         {
             int index = indices[i];
-            _indices[_indexCount++] = (ushort)(baseVertex + ((uint)index < (uint)vertices.Length ? index : 0));
+            indexOut[i] = (ushort)(baseVertex + ((uint)index < vertexCount ? index : 0));
         }
+        _indexCount += count;
     }
 
     public void Copy(Texture source, RenderTexture destination)
@@ -282,10 +288,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _targetBound = false;
     }
 
-    private void Emit(in Matrix4x4 m, in DrawVertex v)
+    private void Emit(in Matrix4x4 m, in DrawVertex v) => Transform(m, v, ref _vertices[_vertexCount++]);
+
+    private static void Transform(in Matrix4x4 m, in DrawVertex v, ref GpuVertex g)
     {
         var p = v.Position;
-        ref var g = ref _vertices[_vertexCount++];
         g.X = m.M00 * p.X + m.M01 * p.Y + m.M02 * p.Z + m.M03;
         g.Y = m.M10 * p.X + m.M11 * p.Y + m.M12 * p.Z + m.M13;
         g.Z = m.M20 * p.X + m.M21 * p.Y + m.M22 * p.Z + m.M23;

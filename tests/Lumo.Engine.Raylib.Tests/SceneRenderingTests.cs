@@ -140,6 +140,31 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
+    public void SpritesBeyondOneBatchAreDrawnInOrder()
+    {
+        MakeCamera();
+        var sprite = Sprite.Create(White(10), new Rect(0, 0, 10, 10), new Vector2(0.5f, 0.5f));
+        // 20,000 quads are more vertices than one batch holds: the first quad of the next batch and the
+        // last quad drawn must land as if there were one
+        const int count = 20_000, firstOfSecondBatch = 65_536 / 4;
+        for (int i = 0; i < count; i++)
+        {
+            var (position, color) = i switch
+            {
+                firstOfSecondBatch => (new Vector3(0.5f, 0f, 0f), Color.Blue),
+                count - 1 => (new Vector3(-0.5f, 0f, 0f), Color.Green),
+                _ => (new Vector3(-0.5f, 0f, 0f), Color.Red),
+            };
+            MakeSprite(sprite, position, color, SortingLayer.DefaultName, 0);
+        }
+
+        var screen = FrameAndReadScreen();
+        AssertColor(new Color32(0, 255, 0, 255), screen.GetPixel32(50, 50), where: "the last sprite, over the others");
+        AssertColor(new Color32(0, 0, 255, 255), screen.GetPixel32(150, 50), where: "the first sprite of the second batch");
+        AssertColor(new Color32(0, 0, 0, 255), screen.GetPixel32(100, 50), where: "between them");
+    }
+
+    [Fact]
     public void ARenderTextureShownThroughASpriteKeepsItsOrientation()
     {
         MakeCamera();

@@ -61,11 +61,21 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var list = Live.ToList();
-            list.Sort((a, b) => Earlier(a, b) ? -1 : Earlier(b, a) ? 1 : 0);
+            var list = new List<Camera>(Live.Count);
+            GetAllCameras(list);
             return list;
         }
     }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled cameras in drawing order.</summary>
+    internal static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(Live);
+        into.Sort(DrawingOrder);
+    }
+
+    private static readonly Comparison<Camera> DrawingOrder = (a, b) => Earlier(a, b) ? -1 : Earlier(b, a) ? 1 : 0;
 
     /// <summary>World to camera space (x right, y up, z forward), without scale.</summary>
     public Matrix4x4 WorldToCameraMatrix => Matrix4x4.TRS(Transform.Position, Transform.Rotation, Vector3.One).Inverse;

@@ -11,12 +11,16 @@ public static class FrameRenderer
     private static SortEntry[] _entries = new SortEntry[1024];
     private static Matrix4x4[] _matrices = new Matrix4x4[1024];
     private static readonly Pass CurrentPass = new();
+    private static readonly List<Camera> Cameras = new();
 
     public static void Render()
     {
         var device = Graphics.Device;
-        var cameras = Camera.AllCameras;
-        var firstScreen = cameras.FirstOrDefault(c => c.TargetTexture is null);
+        var cameras = Cameras;
+        Camera.GetAllCameras(cameras);
+        Camera? firstScreen = null;
+        foreach (var c in cameras)
+            if (c.TargetTexture is null) { firstScreen = c; break; }
         if (firstScreen is null || firstScreen.ClearFlags != CameraClearFlags.SolidColor)
         {
             device.SetTarget(null);
@@ -27,6 +31,7 @@ public static class FrameRenderer
             try { RenderCamera(camera); }
             catch (Exception e) { EngineLog.Error($"rendering camera '{camera.Name}' failed: {e}"); }
         }
+        cameras.Clear();
         try { RenderOverlay(); }
         catch (Exception e) { EngineLog.Error($"rendering screen overlay failed: {e}"); }
         DrawQueue.Clear();
@@ -52,15 +57,18 @@ public static class FrameRenderer
         var items = DrawQueue.Pending;
         int n = 0;
         EnsureCapacity(renderers.Count + items.Count);
+        var entries = _entries;
+        var matrices = _matrices;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            var world = r.Transform.LocalToWorld;
-            float depth = view.MultiplyPoint3x4(world.Position).Z;
+            ref var world = ref matrices[i];
+            world = r.Transform.LocalToWorld;
+            // camera-space z of the object's origin
+            float depth = view.M20 * world.M03 + view.M21 * world.M13 + view.M22 * world.M23 + view.M23;
             if (depth < near || depth > far) continue;
-            _matrices[i] = world;
-            _entries[n++] = new SortEntry(r.SortingLayerValue, r.SortingOrder, depth, r.Seq, i);
+            entries[n++] = new SortEntry(r.SortingLayerValue, r.SortingOrder, depth, r.Seq, i);
         }
         for (int i = 0; i < items.Count; i++)
         {
@@ -68,20 +76,16 @@ public static class FrameRenderer
             if (item.Space != DrawSpace.World || (mask & (1 << item.Layer)) == 0) continue;
             float depth = view.MultiplyPoint3x4(item.Matrix.Position).Z;
             if (depth < near || depth > far) continue;
-            _entries[n++] = new SortEntry(item.SortingLayer, item.SortingOrder, depth, long.MaxValue / 2 + i, ~i);
+            entries[n++] = new SortEntry(item.SortingLayer, item.SortingOrder, depth, long.MaxValue / 2 + i, ~i);
         }
-        Array.Sort(_entries, 0, n);
+        Sort(entries, n);
 
         var pass = CurrentPass;
         pass.ViewProjection = camera.ViewProjection;
         for (int k = 0; k < n; k++)
         {
             int index = _entries[k].Index;
-            if (index >= 0)
-            {
-                var r = renderers[index];
-                r.Draw(pass, _matrices[index]);
-            }
+            if (index >= 0) renderers[index].Draw(pass, matrices[index]);
             else pass.EmitItem(items[~index]);
         }
     }
@@ -95,11 +99,28 @@ public static class FrameRenderer
             if (items[i].Space == DrawSpace.ScreenOverlay)
                 _entries[n++] = new SortEntry(items[i].SortingLayer, items[i].SortingOrder, 0f, i, ~i);
         if (n == 0) return;
-        Array.Sort(_entries, 0, n);
+        Sort(_entries, n);
         Graphics.Device.SetTarget(null);
         var pass = CurrentPass;
         pass.ViewProjection = Graphics.Ortho2D(0f, Screen.Width, 0f, Screen.Height);
         for (int k = 0; k < n; k++) pass.EmitItem(items[~_entries[k].Index]);
+    }
+
+    /// <summary>
+    /// Sorts the first <paramref name="count"/> entries. Scenes mostly keep their order from frame to frame and
+    /// renderers are listed in enable order, so the entries often arrive sorted: one pass checks that first.
+    /// Keys are unique (the sequence number breaks ties), so an unstable sort gives the one order.
+    /// </summary>
+    private static void Sort(SortEntry[] entries, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            if (entries[i - 1].CompareTo(entries[i]) > 0)
+            {
+                Array.Sort(entries, 0, count);
+                return;
+            }
+        }
     }
 
     private static void EnsureCapacity(int count)
@@ -118,7 +139,7 @@ public static class FrameRenderer
         public void Emit(Material material, Texture? mainTexture, MaterialPropertyBlock? block, in Matrix4x4 localToWorld,
             ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, Rect? clip)
         {
-            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip);
+            var command = new DrawCommand(material, mainTexture, block, Multiply(ViewProjection, localToWorld), clip);
             if (!Graphics.CanDraw(command)) return;
             Graphics.Device.Draw(command, vertices, indices);
         }
@@ -131,6 +152,27 @@ public static class FrameRenderer
             Emit(item.Material, item.Texture ?? item.Properties?.GetTexture(Shader.MainTextureProperty) ?? item.Material.MainTexture,
                 item.Properties, item.Matrix, vertices, indices, item.ClipRect);
         }
+
+        /// <summary><paramref name="a"/> times <paramref name="b"/>, written out: this runs once per draw.</summary>
+        private static Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b) => new()
+        {
+            M00 = a.M00 * b.M00 + a.M01 * b.M10 + a.M02 * b.M20 + a.M03 * b.M30,
+            M01 = a.M00 * b.M01 + a.M01 * b.M11 + a.M02 * b.M21 + a.M03 * b.M31,
+            M02 = a.M00 * b.M02 + a.M01 * b.M12 + a.M02 * b.M22 + a.M03 * b.M32,
+            M03 = a.M00 * b.M03 + a.M01 * b.M13 + a.M02 * b.M23 + a.M03 * b.M33,
+            M10 = a.M10 * b.M00 + a.M11 * b.M10 + a.M12 * b.M20 + a.M13 * b.M30,
+            M11 = a.M10 * b.M01 + a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31,
+            M12 = a.M10 * b.M02 + a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32,
+            M13 = a.M10 * b.M03 + a.M11 * b.M13 + a.M12 * b.M23 + a.M13 * b.M33,
+            M20 = a.M20 * b.M00 + a.M21 * b.M10 + a.M22 * b.M20 + a.M23 * b.M30,
+            M21 = a.M20 * b.M01 + a.M21 * b.M11 + a.M22 * b.M21 + a.M23 * b.M31,
+            M22 = a.M20 * b.M02 + a.M21 * b.M12 + a.M22 * b.M22 + a.M23 * b.M32,
+            M23 = a.M20 * b.M03 + a.M21 * b.M13 + a.M22 * b.M23 + a.M23 * b.M33,
+            M30 = a.M30 * b.M00 + a.M31 * b.M10 + a.M32 * b.M20 + a.M33 * b.M30,
+            M31 = a.M30 * b.M01 + a.M31 * b.M11 + a.M32 * b.M21 + a.M33 * b.M31,
+            M32 = a.M30 * b.M02 + a.M31 * b.M12 + a.M32 * b.M22 + a.M33 * b.M32,
+            M33 = a.M30 * b.M03 + a.M31 * b.M13 + a.M32 * b.M23 + a.M33 * b.M33,
+        };
 
         public void ReportDestroyed(EngineObject obj)
         {

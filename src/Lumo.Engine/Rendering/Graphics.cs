@@ -10,7 +10,7 @@ namespace Lumo.Engine;
 /// </summary>
 public static class Graphics
 {
-    private static IGraphicsDevice _device = new NullGraphicsDevice();
+    private static IGraphicsDevice _device = UnattachedDevice();
     private static RenderTexture? _activeTarget;
     private static Matrix4x4 _projection = Matrix4x4.Identity;
     private static Matrix4x4 _modelView = Matrix4x4.Identity;
@@ -33,10 +33,10 @@ public static class Graphics
     /// <summary>The device drawing goes to; a null device unless a backend installed its own.</summary>
     public static IGraphicsDevice Device => _device;
 
-    /// <summary>Installs a backend's device (null returns to a fresh null device).</summary>
+    /// <summary>Installs a backend's device (null returns to a fresh null device that records nothing).</summary>
     public static void SetDevice(IGraphicsDevice? device)
     {
-        _device = device ?? new NullGraphicsDevice();
+        _device = device ?? UnattachedDevice();
         _activeTarget = null;
     }
 
@@ -315,9 +315,15 @@ public static class Graphics
             EngineLog.Error($"Graphics: material '{material.Name}' has been destroyed; the draw is skipped");
     }
 
+    /// <summary>
+    /// The device while no backend is attached. Nothing clears a record without the headless backend, so
+    /// it keeps none: a long run drawing immediately (painters, blits) would otherwise grow without end.
+    /// </summary>
+    private static NullGraphicsDevice UnattachedDevice() => new() { Recording = false };
+
     private static void Reset()
     {
-        _device = new NullGraphicsDevice();
+        _device = UnattachedDevice();
         _activeTarget = null;
         _projection = Matrix4x4.Identity;
         _modelView = Matrix4x4.Identity;

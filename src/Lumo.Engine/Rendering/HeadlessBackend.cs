@@ -7,10 +7,14 @@ namespace Lumo.Engine;
 /// </summary>
 public sealed class HeadlessBackend : IFrameBackend
 {
-    /// <summary>Installs a headless backend with a fresh null device and returns the device.</summary>
-    public static NullGraphicsDevice Attach()
+    /// <summary>
+    /// Installs a headless backend with a fresh null device and returns the device. Tests inspect the record;
+    /// headless runs that nobody inspects pass <paramref name="recording"/> false and skip its cost (a copy of
+    /// every vertex drawn, per frame).
+    /// </summary>
+    public static NullGraphicsDevice Attach(bool recording = true)
     {
-        var device = new NullGraphicsDevice();
+        var device = new NullGraphicsDevice { Recording = recording };
         Graphics.SetDevice(device);
         PlayerLoop.Backend = new HeadlessBackend();
         return device;

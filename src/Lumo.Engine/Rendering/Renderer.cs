@@ -14,6 +14,8 @@ public abstract class Renderer : Behaviour
     private bool[] _ownsMaterial = [];
     private MaterialPropertyBlock? _block;
     private string _sortingLayerName = SortingLayer.DefaultName;
+    private int _layerValue;
+    private int _layerVersion = -1;
 
     static Renderer()
     {
@@ -29,11 +31,27 @@ public abstract class Renderer : Behaviour
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set => _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+            _layerVersion = -1;
+        }
     }
 
     /// <summary>The position of <see cref="SortingLayerName"/> in the configured layer order.</summary>
-    public int SortingLayerValue => SortingLayer.GetLayerValue(_sortingLayerName);
+    public int SortingLayerValue
+    {
+        get
+        {
+            // looked up once per name and layer configuration: every frame sorts every renderer by it
+            if (_layerVersion != SortingLayer.Version)
+            {
+                _layerValue = SortingLayer.GetLayerValue(_sortingLayerName);
+                _layerVersion = SortingLayer.Version;
+            }
+            return _layerValue;
+        }
+    }
 
     public int SortingOrder { get; set; }
 

@@ -20,6 +20,9 @@ public static class SortingLayer
 
     public static IReadOnlyList<string> Names => _names;
 
+    /// <summary>Moves on every <see cref="Configure"/>, so cached layer values know to look again.</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>Sets the layer order. Empty or repeated names are an error and change nothing.</summary>
     public static void Configure(IEnumerable<string> names)
     {
@@ -32,6 +35,7 @@ public static class SortingLayer
         _names = list.ToArray();
         _values = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < _names.Length; i++) _values[_names[i]] = i;
+        Version++;
     }
 
     public static bool Exists(string name) => _values.ContainsKey(name);

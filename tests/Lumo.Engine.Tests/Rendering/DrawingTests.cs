@@ -22,6 +22,50 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void LaterFramesFollowChangedLayersOrdersAndReenabling()
+    {
+        SortingLayer.Configure(["Back", SortingLayer.DefaultName]);
+        MakeCamera();
+        var a = MakeSprite("a", Vector3.Zero, "Back");
+        var b = MakeSprite("b", Vector3.Zero);
+        var c = MakeSprite("c", Vector3.Zero);
+        Step();
+        Assert.Equal(["a", "b", "c"], DrawnNames());
+
+        SortingLayer.Configure([SortingLayer.DefaultName, "Back"]);
+        Step();
+        Assert.Equal(["b", "c", "a"], DrawnNames());
+
+        c.SortingOrder = -1;
+        a.SortingLayerName = SortingLayer.DefaultName;
+        Step();
+        Assert.Equal(["c", "a", "b"], DrawnNames());
+
+        // re-enabled renderers go after the others of their key
+        c.SortingOrder = 0;
+        a.Enabled = false;
+        a.Enabled = true;
+        Step();
+        Assert.Equal(["b", "c", "a"], DrawnNames());
+    }
+
+    [Fact]
+    public void WithoutABackendImmediateDrawingKeepsNoRecord()
+    {
+        Graphics.SetDevice(null);
+        var device = Assert.IsType<NullGraphicsDevice>(Graphics.Device);
+        var texture = Solid(2, 2, Color.White);
+        for (int i = 0; i < 3; i++) Graphics.DrawTexture(new Rect(0, 0, 8, 8), texture);
+        Assert.Empty(device.Operations);
+
+        var quiet = HeadlessBackend.Attach(recording: false);
+        MakeCamera();
+        MakeSprite("s", Vector3.Zero);
+        Step();
+        Assert.Empty(quiet.Operations);
+    }
+
+    [Fact]
     public void DisabledRenderersInactiveObjectsAndMaskedLayersAreNotDrawn()
     {
         var cam = MakeCamera();
