@@ -56,7 +56,15 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
 
     /// <summary>Translation * rotation * scale.</summary>
     public static Matrix4x4 TRS(Vector3 position, Quaternion rotation, Vector3 scale)
-        => Translate(position) * Rotate(rotation) * Scale(scale);
+    {
+        // The rotation's columns scaled, with the translation in the last column.
+        var m = Rotate(rotation);
+        m.M00 *= scale.X; m.M10 *= scale.X; m.M20 *= scale.X;
+        m.M01 *= scale.Y; m.M11 *= scale.Y; m.M21 *= scale.Y;
+        m.M02 *= scale.Z; m.M12 *= scale.Z; m.M22 *= scale.Z;
+        m.M03 = position.X; m.M13 = position.Y; m.M23 = position.Z;
+        return m;
+    }
 
     /// <summary>Orthographic projection onto normalized device coordinates (-1..1 on each axis).</summary>
     public static Matrix4x4 Ortho(float left, float right, float bottom, float top, float near, float far)
@@ -139,14 +147,26 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         }
     }
 
-    public static Matrix4x4 operator *(Matrix4x4 a, Matrix4x4 b)
-    {
-        var r = new Matrix4x4();
-        for (int i = 0; i < 4; i++)
-            for (int j = 0; j < 4; j++)
-                r[i, j] = a[i, 0] * b[0, j] + a[i, 1] * b[1, j] + a[i, 2] * b[2, j] + a[i, 3] * b[3, j];
-        return r;
-    }
+    // Written out: transforms and the renderer multiply matrices on every frame for every object.
+    public static Matrix4x4 operator *(in Matrix4x4 a, in Matrix4x4 b) => new()
+        {
+            M00 = a.M00 * b.M00 + a.M01 * b.M10 + a.M02 * b.M20 + a.M03 * b.M30,
+            M01 = a.M00 * b.M01 + a.M01 * b.M11 + a.M02 * b.M21 + a.M03 * b.M31,
+            M02 = a.M00 * b.M02 + a.M01 * b.M12 + a.M02 * b.M22 + a.M03 * b.M32,
+            M03 = a.M00 * b.M03 + a.M01 * b.M13 + a.M02 * b.M23 + a.M03 * b.M33,
+            M10 = a.M10 * b.M00 + a.M11 * b.M10 + a.M12 * b.M20 + a.M13 * b.M30,
+            M11 = a.M10 * b.M01 + a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31,
+            M12 = a.M10 * b.M02 + a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32,
+            M13 = a.M10 * b.M03 + a.M11 * b.M13 + a.M12 * b.M23 + a.M13 * b.M33,
+            M20 = a.M20 * b.M00 + a.M21 * b.M10 + a.M22 * b.M20 + a.M23 * b.M30,
+            M21 = a.M20 * b.M01 + a.M21 * b.M11 + a.M22 * b.M21 + a.M23 * b.M31,
+            M22 = a.M20 * b.M02 + a.M21 * b.M12 + a.M22 * b.M22 + a.M23 * b.M32,
+            M23 = a.M20 * b.M03 + a.M21 * b.M13 + a.M22 * b.M23 + a.M23 * b.M33,
+            M30 = a.M30 * b.M00 + a.M31 * b.M10 + a.M32 * b.M20 + a.M33 * b.M30,
+            M31 = a.M30 * b.M01 + a.M31 * b.M11 + a.M32 * b.M21 + a.M33 * b.M31,
+            M32 = a.M30 * b.M02 + a.M31 * b.M12 + a.M32 * b.M22 + a.M33 * b.M32,
+            M33 = a.M30 * b.M03 + a.M31 * b.M13 + a.M32 * b.M23 + a.M33 * b.M33,
+        };
 
     public static bool operator ==(Matrix4x4 a, Matrix4x4 b) => a.Equals(b);
     public static bool operator !=(Matrix4x4 a, Matrix4x4 b) => !a.Equals(b);

@@ -76,6 +76,17 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void TrsEqualsTranslationTimesRotationTimesScale()
+    {
+        var t = new Vector3(3, -2, 1);
+        var r = Quaternion.Euler(10, 20, 30);
+        var s = new Vector3(2, 3, 4);
+        var expected = Matrix4x4.Translate(t) * Matrix4x4.Rotate(r) * Matrix4x4.Scale(s);
+        var trs = Matrix4x4.TRS(t, r, s);
+        for (int i = 0; i < 16; i++) Assert.Equal(expected[i / 4, i % 4], trs[i / 4, i % 4], 5);
+    }
+
+    [Fact]
     public void HashHasA32HexDigitTextForm()
     {
         var h = Hash128.Compute(new byte[] { 1, 2, 3 });
