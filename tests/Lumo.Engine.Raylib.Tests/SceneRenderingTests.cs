@@ -1,27 +1,8 @@
 namespace Lumo.Engine.Raylib.Tests;
 
 /// <summary>Pixel checks of scenes drawn by the Raylib device into a real (virtual-display) window.</summary>
-[Collection("Window")]
-public sealed class SceneRenderingTests : IDisposable
+public sealed class SceneRenderingTests(WindowFixture window) : WindowTest(window)
 {
-    private readonly WindowFixture _window;
-    private readonly LogCapture _log;
-
-    public SceneRenderingTests(WindowFixture window)
-    {
-        _window = window;
-        EngineState.Reset();
-        EngineLog.WriteToConsole = false;
-        _window.Backend.Attach();
-        _log = new LogCapture();
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        EngineState.Reset();
-    }
-
     private static Texture2D White(int size = 10)
     {
         var t = new Texture2D(size, size, TextureFormat.RGBA32, "white");
@@ -136,7 +117,7 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.True(low.R > 180 && low.B < 80, $"mesh bottom should be red, got {low}");
         Assert.True(high.B > 180 && high.R < 80, $"mesh top should be blue, got {high}");
         AssertColor(new Color32(0, 0, 0, 255), screen.GetPixel32(5, 95), where: "background");
-        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -190,7 +171,7 @@ public sealed class SceneRenderingTests : IDisposable
         sprite.SharedMaterial = new Material(broken);
 
         var screen = FrameAndReadScreen();
-        var error = Assert.Single(_log.Messages(LogLevel.Error), m => m.Contains("Test/Broken"));
+        var error = Assert.Single(Log.Messages(LogLevel.Error), m => m.Contains("Test/Broken"));
         Assert.Contains(Shader.Sprite.Name, error);
         Assert.NotNull(broken.CompileError);
         AssertColor(new Color32(0, 255, 0, 255), screen.GetPixel32(100, 50), where: "drawn with the fallback");
@@ -209,7 +190,7 @@ public sealed class SceneRenderingTests : IDisposable
 
         var screen = FrameAndReadScreen();
         Graphics.DrawTexture(new Rect(0, 0, 10, 10), canvas);
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.Contains("'gone' has been released"));
+        Assert.Contains(Log.Messages(LogLevel.Error), m => m.Contains("'gone' has been released"));
         AssertColor(new Color32(0, 0, 0, 255), screen.GetPixel32(100, 50), where: "nothing drawn");
     }
 

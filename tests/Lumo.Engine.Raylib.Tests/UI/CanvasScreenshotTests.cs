@@ -3,27 +3,8 @@ using Lumo.Engine.UI;
 namespace Lumo.Engine.Raylib.Tests.UI;
 
 /// <summary>A canvas drawn by the Raylib device into the (virtual-display) window, checked pixel by pixel.</summary>
-[Collection("Window")]
-public sealed class CanvasScreenshotTests : IDisposable
+public sealed class CanvasScreenshotTests(WindowFixture window) : WindowTest(window)
 {
-    private readonly WindowFixture _window;
-    private readonly LogCapture _log;
-
-    public CanvasScreenshotTests(WindowFixture window)
-    {
-        _window = window;
-        EngineState.Reset();
-        EngineLog.WriteToConsole = false;
-        _window.Backend.Attach();
-        _log = new LogCapture();
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        EngineState.Reset();
-    }
-
     private static T Make<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component
     {
         var rt = RectTransform.Create(name, parent);
@@ -135,6 +116,6 @@ public sealed class CanvasScreenshotTests : IDisposable
         AssertColor(new Color32(255, 255, 0, 255), screen.GetPixel32(150, 12), "down to the bottom of the view");
         AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 93), "content above the view is clipped");
         AssertColor(new Color32(51, 51, 51, 255), screen.GetPixel32(150, 7), "content below the view is clipped");
-        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 }
