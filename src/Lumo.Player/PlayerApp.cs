@@ -80,7 +80,14 @@ public sealed class PlayerApp
             if (!_options.Headless)
             {
                 var (width, height) = _options.WindowSize;
-                window = RaylibBackend.Open(new RaylibWindowOptions { Width = width, Height = height, Title = WindowTitle, MouseAsTouch = true });
+                try
+                {
+                    window = RaylibBackend.Open(new RaylibWindowOptions { Width = width, Height = height, Title = WindowTitle, MouseAsTouch = true });
+                }
+                catch (InvalidOperationException e)
+                {
+                    throw new InvalidOperationException(e.Message + ", or pass --headless to run without a window", e);
+                }
                 window.Attach();
                 overlay = new MessageStripOverlay(strip);
                 overlay.Attach();
