@@ -65,6 +65,22 @@ public sealed class ResourcesManagerTests : PackerTest
     }
 
     [Fact]
+    public void Rewritten_directory_fields_prefix_only_the_relative_forms()
+    {
+        Ship();
+        LaunchMain();
+        WriteResource("UI/Label.txt", "built in");
+        ResourcesManager.MAINGAME_RESOURCES_DIRECTORY = "Assets/Elsewhere/";
+        ResourcesManager.RESOURCES_LOCAL_DIRECTORY = "Assets/Elsewhere/";
+
+        // Paths under the main app's root still go to its bundles, and the sub-game retry still looks there.
+        Assert.Equal("main v2", ResourcesManager.Load<TextAsset>("Assets/MainApp/Lua/version.txt", false)!.Text);
+        Assert.Equal("hello from main", ((TextAsset)ResourcesManager.Load("Assets/Game//Shared/Common/hello.txt")!).Text);
+        Assert.Equal("built in", ResourcesManager.LoadResources<TextAsset>("Assets/Resources/UI/Label.txt")!.Text);
+        Assert.Null(ResourcesManager.LoadMainAppResource("Lua/version.txt"));
+    }
+
+    [Fact]
     public void Built_in_resources_come_last_with_the_default_pattern()
     {
         WriteResource("UI/Label.txt", "built in");
