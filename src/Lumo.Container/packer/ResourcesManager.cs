@@ -99,10 +99,10 @@ public static class ResourcesManager
     public static object? LoadContainerResource(Type systemType, string assetName) => Load(systemType, CONTAINER_RESOURCES_DIRECTORY + assetName, true);
 
     /// <summary>The built-in resource at the path relative to "Assets/Resources/", without its extension.</summary>
-    public static object? LoadResources(Type type, string asset) =>
-        Resources.Load(FileHelper.AbsoluteToRelativePath(ResourcesRoot, FileHelper.GetPathWithoutExtension(asset)), type);
+    public static object? LoadResources(Type type, string? asset) =>
+        string.IsNullOrEmpty(asset) ? null : Resources.Load(FileHelper.AbsoluteToRelativePath(ResourcesRoot, FileHelper.GetPathWithoutExtension(asset)), type);
 
-    public static TAsset? LoadResources<TAsset>(string asset) where TAsset : class => LoadResources(typeof(TAsset), asset) as TAsset;
+    public static TAsset? LoadResources<TAsset>(string? asset) where TAsset : class => LoadResources(typeof(TAsset), asset) as TAsset;
 
     /// <summary>The whole text of a device file; null when the name is empty or the file is missing or unreadable (logged).</summary>
     public static string? LoadTextFile(string file_name)

@@ -121,11 +121,14 @@ public sealed class ResourcesManagerTests : PackerTest
     [InlineData("UI/Label.png", "built in")]
     [InlineData("Other/Assets/Resources/UI/Label", "built in")]
     [InlineData("Assets/Other/UI/Label.txt", null)]
-    public void Built_in_resource_path_is_relative_to_the_resources_root_without_extension(string asset, string? expected)
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void Built_in_resource_path_is_relative_to_the_resources_root_without_extension(string? asset, string? expected)
     {
         WriteResource("UI/Label.txt", "built in");
         Assert.Equal(expected, ResourcesManager.LoadResources<TextAsset>(asset)?.Text);
         Assert.Equal(expected, (ResourcesManager.LoadResources(typeof(TextAsset), asset) as TextAsset)?.Text);
+        Assert.Equal(expected, ResourceManager.LoadResources<TextAsset>(asset!)?.Text);
     }
 
     [Fact]
