@@ -20,9 +20,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         AssetBundleManager.getInstance().LoadAsset<T>(assetNameOrPath) ?? LoadResources<T>(assetNameOrPath);
 
     /// <summary>The built-in resource at the asset's path without extension, relative to "Assets/Resources/".</summary>
-    public static object? LoadResources(Type type, string asset) =>
-        string.IsNullOrEmpty(asset) ? null
-            : Resources.Load(FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)), type);
+    public static object? LoadResources(Type type, string asset) => ResourcesManager.LoadResources(type, asset);
 
     public static T? LoadResources<T>(string asset) where T : class => LoadResources(typeof(T), asset) as T;
 

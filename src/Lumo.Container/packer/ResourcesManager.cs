@@ -13,7 +13,12 @@ public static class ResourcesManager
 
     private const string SubGameRoot = "Assets/Game/";
 
-    public static string RESOURCES_LOCAL_DIRECTORY = "Assets/Resources/";
+    // The routing and the built-in lookup keep the content's fixed roots even when a script rewrites the
+    // public directory fields, which only prefix the relative-path forms.
+    private const string MainAppRoot = "Assets/MainApp/";
+    private const string ResourcesRoot = "Assets/Resources/";
+
+    public static string RESOURCES_LOCAL_DIRECTORY = ResourcesRoot;
     public static ILoadPattern LoadPattern = new DefaultLoadPattern();
 
     /// <summary>The current game folder, lower-cased; empty until one is set.</summary>
@@ -22,17 +27,17 @@ public static class ResourcesManager
     /// <summary>"Assets/Game/" + <see cref="GAME_FOLDER"/> + "/".</summary>
     public static string SUBGAME_RESOURCES_DIRECTORY = SubGameRoot + GAME_FOLDER + "/";
 
-    public static string MAINGAME_RESOURCES_DIRECTORY = "Assets/MainApp/";
+    public static string MAINGAME_RESOURCES_DIRECTORY = MainAppRoot;
 
     static ResourcesManager()
     {
         EngineState.RegisterReset(static () =>
         {
-            RESOURCES_LOCAL_DIRECTORY = "Assets/Resources/";
+            RESOURCES_LOCAL_DIRECTORY = ResourcesRoot;
             LoadPattern = new DefaultLoadPattern();
             GAME_FOLDER = string.Empty;
             SUBGAME_RESOURCES_DIRECTORY = SubGameRoot + GAME_FOLDER + "/";
-            MAINGAME_RESOURCES_DIRECTORY = "Assets/MainApp/";
+            MAINGAME_RESOURCES_DIRECTORY = MainAppRoot;
         });
     }
 
@@ -55,13 +60,13 @@ public static class ResourcesManager
         var pattern = LoadPattern.ResourcesLoadPattern;
         if (pattern is emLoadPattern.AssetBundle or emLoadPattern.All)
         {
-            var fromMain = asset.Contains(MAINGAME_RESOURCES_DIRECTORY, StringComparison.Ordinal) || isMainApp;
+            var fromMain = asset.Contains(MainAppRoot, StringComparison.Ordinal) || isMainApp;
             result = fromMain
                 ? AssetBundleManager.Instance?.LoadAsset(type, asset, true, false)
                 : AssetBundleSubGameManager.Instance?.LoadAsset(type, asset, true, false);
             if (result is not null)
                 return result;
-            var mainPath = MAINGAME_RESOURCES_DIRECTORY + asset.Replace(SUBGAME_RESOURCES_DIRECTORY, string.Empty, StringComparison.Ordinal);
+            var mainPath = MainAppRoot + asset.Replace(SUBGAME_RESOURCES_DIRECTORY, string.Empty, StringComparison.Ordinal);
             result = AssetBundleManager.Instance?.LoadAsset(type, mainPath, true, false);
             if (result is not null)
             {
@@ -94,10 +99,10 @@ public static class ResourcesManager
     public static object? LoadContainerResource(Type systemType, string assetName) => Load(systemType, CONTAINER_RESOURCES_DIRECTORY + assetName, true);
 
     /// <summary>The built-in resource at the path relative to "Assets/Resources/", without its extension.</summary>
-    public static object? LoadResources(Type type, string asset) =>
-        Resources.Load(FileHelper.AbsoluteToRelativePath(RESOURCES_LOCAL_DIRECTORY, FileHelper.GetPathWithoutExtension(asset)), type);
+    public static object? LoadResources(Type type, string? asset) =>
+        string.IsNullOrEmpty(asset) ? null : Resources.Load(FileHelper.AbsoluteToRelativePath(ResourcesRoot, FileHelper.GetPathWithoutExtension(asset)), type);
 
-    public static TAsset? LoadResources<TAsset>(string asset) where TAsset : class => LoadResources(typeof(TAsset), asset) as TAsset;
+    public static TAsset? LoadResources<TAsset>(string? asset) where TAsset : class => LoadResources(typeof(TAsset), asset) as TAsset;
 
     /// <summary>The whole text of a device file; null when the name is empty or the file is missing or unreadable (logged).</summary>
     public static string? LoadTextFile(string file_name)

@@ -65,6 +65,22 @@ public sealed class ResourcesManagerTests : PackerTest
     }
 
     [Fact]
+    public void Rewritten_directory_fields_prefix_only_the_relative_forms()
+    {
+        Ship();
+        LaunchMain();
+        WriteResource("UI/Label.txt", "built in");
+        ResourcesManager.MAINGAME_RESOURCES_DIRECTORY = "Assets/Elsewhere/";
+        ResourcesManager.RESOURCES_LOCAL_DIRECTORY = "Assets/Elsewhere/";
+
+        // Paths under the main app's root still go to its bundles, and the sub-game retry still looks there.
+        Assert.Equal("main v2", ResourcesManager.Load<TextAsset>("Assets/MainApp/Lua/version.txt", false)!.Text);
+        Assert.Equal("hello from main", ((TextAsset)ResourcesManager.Load("Assets/Game//Shared/Common/hello.txt")!).Text);
+        Assert.Equal("built in", ResourcesManager.LoadResources<TextAsset>("Assets/Resources/UI/Label.txt")!.Text);
+        Assert.Null(ResourcesManager.LoadMainAppResource("Lua/version.txt"));
+    }
+
+    [Fact]
     public void Built_in_resources_come_last_with_the_default_pattern()
     {
         WriteResource("UI/Label.txt", "built in");
@@ -105,11 +121,14 @@ public sealed class ResourcesManagerTests : PackerTest
     [InlineData("UI/Label.png", "built in")]
     [InlineData("Other/Assets/Resources/UI/Label", "built in")]
     [InlineData("Assets/Other/UI/Label.txt", null)]
-    public void Built_in_resource_path_is_relative_to_the_resources_root_without_extension(string asset, string? expected)
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void Built_in_resource_path_is_relative_to_the_resources_root_without_extension(string? asset, string? expected)
     {
         WriteResource("UI/Label.txt", "built in");
         Assert.Equal(expected, ResourcesManager.LoadResources<TextAsset>(asset)?.Text);
         Assert.Equal(expected, (ResourcesManager.LoadResources(typeof(TextAsset), asset) as TextAsset)?.Text);
+        Assert.Equal(expected, ResourceManager.LoadResources<TextAsset>(asset!)?.Text);
     }
 
     [Fact]
