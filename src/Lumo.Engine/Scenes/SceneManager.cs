@@ -1,8 +1,8 @@
 namespace Lumo.Engine;
 
 /// <summary>
-/// Opens scenes by name from the registered sources (built-in scenes first, then content bundles in the
-/// order they were added), replacing the open scenes or adding to them.
+/// Opens scenes by name from the registered sources (content bundles in the order they were added, then the
+/// app's built-in scenes), replacing the open scenes or adding to them.
 /// </summary>
 public static class SceneManager
 {
@@ -124,8 +124,11 @@ public static class SceneManager
     private static ISceneSource? FindSource(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
+        // Content (open bundles, in the order they opened) before the app's built-in scenes, which are the fallback.
         foreach (var s in Sources)
-            if (s.HasScene(name)) return s;
+            if (s is not BuiltinSceneSource && s.HasScene(name)) return s;
+        foreach (var s in Sources)
+            if (s is BuiltinSceneSource && s.HasScene(name)) return s;
         return null;
     }
 

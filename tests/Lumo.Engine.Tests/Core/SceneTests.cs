@@ -139,4 +139,29 @@ public sealed class SceneTests : EngineTest
         Assert.NotNull(one.Transform.Find("face"));
         Assert.Throws<SceneLoadException>(() => new ObjectTemplate("two", """{ "objects": [ {}, {} ] }""", "two.json"));
     }
+
+    private sealed class MemorySource(string name, string json) : ISceneSource
+    {
+        public bool HasScene(string scene) => scene == name;
+        public SceneFile? OpenScene(string scene) => HasScene(scene) ? new SceneFile(scene, json, "memory:" + scene, null) : null;
+    }
+
+    [Fact]
+    public void ContentSourcesAnswerBeforeTheBuiltInScenesWhichStayTheFallback()
+    {
+        WriteScene("Shared", """{ "objects": [ { "name": "built-in" } ] }""");
+        WriteScene("OnlyBuiltIn", """{ "objects": [ { "name": "fallback" } ] }""");
+        var content = new MemorySource("Shared", """{ "objects": [ { "name": "from content" } ] }""");
+        SceneManager.AddSource(content);
+
+        SceneManager.LoadScene("Shared");
+        Assert.NotNull(SceneObject.Find("from content"));
+        Assert.Null(SceneObject.Find("built-in"));
+        SceneManager.LoadScene("OnlyBuiltIn");
+        Assert.NotNull(SceneObject.Find("fallback"));
+
+        SceneManager.RemoveSource(content);
+        SceneManager.LoadScene("Shared");
+        Assert.NotNull(SceneObject.Find("built-in"));
+    }
 }
