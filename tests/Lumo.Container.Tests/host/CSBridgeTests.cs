@@ -98,6 +98,23 @@ public class CSBridgeTests : LuaTest
     }
 
     [Fact]
+    public void A_scene_switch_to_a_missing_scene_is_logged_not_raised_and_no_refresh_is_announced()
+    {
+        var bridge = StartBridge();
+        Host.Uris.Clear();
+        var active = SceneManager.ActiveScene;
+
+        bridge.RefreshScene();
+        bridge.ClearScene();
+        PlayerLoop.Step(0.02f);
+
+        Assert.Empty(Host.Uris);
+        Assert.Same(active, SceneManager.ActiveScene);
+        Assert.Single(Errors, e => e.Contains($"\"{CSBridge.GameSceneName}\""));
+        Assert.Single(Errors, e => e.Contains($"\"{CSBridge.EmptySceneName}\""));
+    }
+
+    [Fact]
     public void A_callback_with_quotes_reaches_Lua_as_JSON_passed_as_a_value()
     {
         WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", "LuaBridge = { InvokeCallback = function(json) got = json end }"));
