@@ -159,6 +159,36 @@ public class CSBridgeTests : LuaTest
     }
 
     [Fact]
+    public void A_second_bridge_asks_the_host_again_restarts_Lua_on_Bridge_and_goes_at_the_end_of_the_frame()
+    {
+        const string scene = """{ "objects": [ { "name": "Bridge", "components": [ { "type": "CSBridge" } ] } ] }""";
+        WriteUnityMain();
+        WriteScene("First", scene);
+        WriteScene("Second", scene);
+        SceneManager.LoadScene("First");
+        var bridge = CSBridge.instance!;
+        var manager = bridge.xLuaMgr!;
+        var firstEnv = manager.GetLuaEnv();
+        PlayerLoop.Step(0.02f);
+
+        Host.TestContent = true;
+        Logged.Clear();
+        SceneManager.LoadScene("Second");
+        var second = Assert.Single(SceneObject.FindComponents<CSBridge>(), b => b != bridge);
+
+        Assert.Equal("ccbres_test", second.ccbresRoot);
+        Assert.Contains("当前ccbres路径：ccbres_test", Logged.Messages(LogLevel.Info));
+        Assert.Same(manager, second.xLuaMgr);
+        Assert.NotSame(firstEnv, manager.GetLuaEnv());
+        Assert.Equal(1L, Eval(manager, "seen.started"));
+        PlayerLoop.Step(0.02f);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(bridge, CSBridge.instance);
+        Assert.Same(manager, Assert.Single(SceneObject.FindComponents<XLuaManager>()));
+    }
+
+    [Fact]
     public void Without_a_Bridge_object_the_error_is_logged_and_no_Lua_starts()
     {
         var bridge = new SceneObject("Elsewhere").AddComponent<CSBridge>();
