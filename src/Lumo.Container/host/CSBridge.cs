@@ -150,15 +150,32 @@ public class CSBridge : MonoSingleton<CSBridge>
         manager.SafeCall("LuaBridge.InvokeCallback", json);
     }
 
-    /// <summary>Host entry point: reloads the game scene; the host hears "onUnityRefresh" on the next frame.</summary>
+    /// <summary>
+    /// Host entry point: reloads the game scene; the host hears "onUnityRefresh" on the next frame. A scene
+    /// that cannot be loaded is logged, and no refresh is announced.
+    /// </summary>
     public void RefreshScene()
     {
-        SceneManager.LoadScene(GameSceneName, SceneLoadMode.Replace);
-        onUnityRefresh = true;
+        if (SwitchScene(GameSceneName)) onUnityRefresh = true;
     }
 
-    /// <summary>Host entry point: switches to the empty scene.</summary>
-    public void ClearScene() => SceneManager.LoadScene(EmptySceneName, SceneLoadMode.Replace);
+    /// <summary>Host entry point: switches to the empty scene; a scene that cannot be loaded is logged.</summary>
+    public void ClearScene() => SwitchScene(EmptySceneName);
+
+    // The host's call is not the place for a content fault: it is logged, and the open scenes stay as they are.
+    private static bool SwitchScene(string name)
+    {
+        try
+        {
+            SceneManager.LoadScene(name, SceneLoadMode.Replace);
+            return true;
+        }
+        catch (SceneLoadException e)
+        {
+            EngineLog.Error($"CSBridge: the scene \"{name}\" cannot be loaded: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>
     /// Sends the host a message URI. An "onUnityLoaded" message goes out only as the first message of the

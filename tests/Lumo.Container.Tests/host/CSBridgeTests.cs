@@ -98,6 +98,23 @@ public class CSBridgeTests : LuaTest
     }
 
     [Fact]
+    public void A_scene_switch_to_a_missing_scene_is_logged_not_raised_and_no_refresh_is_announced()
+    {
+        var bridge = StartBridge();
+        Host.Uris.Clear();
+        var active = SceneManager.ActiveScene;
+
+        bridge.RefreshScene();
+        bridge.ClearScene();
+        PlayerLoop.Step(0.02f);
+
+        Assert.Empty(Host.Uris);
+        Assert.Same(active, SceneManager.ActiveScene);
+        Assert.Single(Errors, e => e.Contains($"\"{CSBridge.GameSceneName}\""));
+        Assert.Single(Errors, e => e.Contains($"\"{CSBridge.EmptySceneName}\""));
+    }
+
+    [Fact]
     public void A_callback_with_quotes_reaches_Lua_as_JSON_passed_as_a_value()
     {
         WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", "LuaBridge = { InvokeCallback = function(json) got = json end }"));
@@ -139,6 +156,36 @@ public class CSBridgeTests : LuaTest
 
         bridge.UnLoadShareAB();
         Assert.All(bridge.ShareBundlePaths, p => Assert.Null(loader.GetLoadedAssetBundle(loader.GetBundleDir() + p)));
+    }
+
+    [Fact]
+    public void A_second_bridge_asks_the_host_again_restarts_Lua_on_Bridge_and_goes_at_the_end_of_the_frame()
+    {
+        const string scene = """{ "objects": [ { "name": "Bridge", "components": [ { "type": "CSBridge" } ] } ] }""";
+        WriteUnityMain();
+        WriteScene("First", scene);
+        WriteScene("Second", scene);
+        SceneManager.LoadScene("First");
+        var bridge = CSBridge.instance!;
+        var manager = bridge.xLuaMgr!;
+        var firstEnv = manager.GetLuaEnv();
+        PlayerLoop.Step(0.02f);
+
+        Host.TestContent = true;
+        Logged.Clear();
+        SceneManager.LoadScene("Second");
+        var second = Assert.Single(SceneObject.FindComponents<CSBridge>(), b => b != bridge);
+
+        Assert.Equal("ccbres_test", second.ccbresRoot);
+        Assert.Contains("当前ccbres路径：ccbres_test", Logged.Messages(LogLevel.Info));
+        Assert.Same(manager, second.xLuaMgr);
+        Assert.NotSame(firstEnv, manager.GetLuaEnv());
+        Assert.Equal(1L, Eval(manager, "seen.started"));
+        PlayerLoop.Step(0.02f);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(bridge, CSBridge.instance);
+        Assert.Same(manager, Assert.Single(SceneObject.FindComponents<XLuaManager>()));
     }
 
     [Fact]
