@@ -98,7 +98,8 @@ public abstract class AssetBundleBaseGameManager<T> : MonoSingleton<T> where T :
             if (!string.IsNullOrEmpty(name) && !result.Contains(name))
                 result.Add(name);
         }
-        foreach (var asset in package.AssetList)
+        // A table may say "AssetList": null; such a package lists nothing.
+        foreach (var asset in package.AssetList ?? [])
         {
             var names = FindAllAssetBundleNameByAsset(asset);
             Add(names is { Length: > 0 } ? names[0] : null);
@@ -415,6 +416,10 @@ public abstract class AssetBundleBaseGameManager<T> : MonoSingleton<T> where T :
             StoredPrefs.SetString(versionKey, "Test");
         StoredPrefs.Save();
     }
+
+    /// <summary>The bundle records of a table in map order; none when its file says "AssetBundles": null.</summary>
+    protected static IEnumerable<ResourcesManifestData.AssetBundle?> BundleRecords(ResourcesManifest manifest) =>
+        manifest.Data.AssetBundles?.Values ?? Enumerable.Empty<ResourcesManifestData.AssetBundle?>();
 
     private static ContentBundle? LoadFromEitherManager(string name) =>
         AssetBundleSubGameManager.Instance?.LoadAssetBundle(name) ?? AssetBundleManager.Instance?.LoadAssetBundle(name);

@@ -39,7 +39,7 @@ public class AssetBundleManager : AssetBundleBaseGameManager<AssetBundleManager>
         foreach (var name in Common.MAIN_CONFIG_NAME_ARRAY)
             yield return Common.StartCopyInitialFile(name, Common.MAINAPP);
         var manifest = Common.LoadResourcesManifest(Common.MAINAPP);
-        foreach (var (_, record) in manifest.Data.AssetBundles)
+        foreach (var record in BundleRecords(manifest))
         {
             var name = record?.AssetBundleName;
             if (name is null || !name.ToLowerInvariant().StartsWith(Common.MAINAPP, StringComparison.Ordinal))

@@ -90,7 +90,7 @@ public class AssetBundleSubGameManager : AssetBundleBaseGameManager<AssetBundleS
         var gameFolder = Path.GetFullPath(Common.GetFileFullName(Common.MAIN_MANIFEST_FILE_NAME, game)).Replace('\\', '/');
         gameFolder = gameFolder[..gameFolder.LastIndexOf('/')];
         EngineLog.Info(CopyLogPrefix + " : " + GamePackName);
-        foreach (var (_, record) in manifest.Data.AssetBundles)
+        foreach (var record in BundleRecords(manifest))
         {
             var name = record?.AssetBundleName;
             if (name is null || !name.ToLowerInvariant().StartsWith(game, StringComparison.Ordinal))

@@ -214,6 +214,17 @@ public sealed class BundleManagerTests : PackerTest
     }
 
     [Fact]
+    public void A_package_whose_asset_list_is_null_lists_no_assets()
+    {
+        Ship();
+        File.WriteAllText(Path.Combine(ShippedGame("puzzle"), "ResourcesPackage.cfg"), """{ "Packages": { "empty": { "Name": "empty", "AssetList": null } } }""");
+        Settings.IsNeedHotFix = false;
+        var manager = LaunchSub("puzzle");
+
+        Assert.Null(manager.FindAllAssetBundleFilesNameByPackage("empty"));
+    }
+
+    [Fact]
     public void A_manager_that_is_not_ready_answers_nothing()
     {
         var manager = AssetBundleSubGameManager.Instance!;

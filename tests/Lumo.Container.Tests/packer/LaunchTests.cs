@@ -230,6 +230,25 @@ public sealed class LaunchTests : PackerTest
         Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains("\"puzzle/../../../escaped\"") && m.Contains("outside the game's folder"));
     }
 
+    [Theory]
+    [InlineData("mainapp")]
+    [InlineData("puzzle")]
+    public void A_shipped_table_without_a_bundle_map_copies_no_bundles_and_finishes(string game)
+    {
+        Ship();
+        File.WriteAllText(Path.Combine(ShippedGame(game), "ResourcesManifest.cfg"), """{ "Version": 9, "AssetBundles": null, "Scenes": null }""");
+        ResourcesManager.SetGameFolderName(game); // the store files are looked up in it
+
+        var (ready, version, key) = game == Common.MAINAPP
+            ? (LaunchMain() is var main ? (main.IsReady, main.Version, AssetBundleManager.COPY_FINISH_KEY) : default)
+            : (LaunchSub(game) is var sub ? (sub.IsReady, sub.Version, AssetBundleSubGameManager.COPY_FINISH_KEY) : default);
+
+        Assert.True(ready);
+        Assert.Equal(9u, version);
+        Assert.Equal(1, StoredPrefs.GetInt(key));
+        Assert.Empty(Logged.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void A_bundle_name_without_a_folder_never_empties_the_game_folder()
     {
