@@ -175,6 +175,30 @@ public class XLuaManagerTests : LuaTest
     }
 
     [Fact]
+    public void Released_Lua_objects_that_the_per_frame_steps_leave_are_collected_on_the_100th_frame()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        // In generational mode a step is a young collection: an object that has grown old is reclaimed only by a
+        // full collection, so its weak entry shows when the full collection ran.
+        manager.SafeDoString("""
+            collectgarbage("generational")
+            probe = setmetatable({}, { __mode = "k" })
+            local old = {}
+            probe[old] = true
+            for _ = 1, 3 do collectgarbage("step") end
+            old = nil
+            """);
+        Assert.Empty(Host.LuaErrors);
+
+        while (Time.FrameCount < 99) PlayerLoop.Step(0.02f);
+        Assert.Equal(true, Eval(manager, "next(probe) ~= nil"));
+
+        PlayerLoop.Step(0.02f);
+        Assert.Equal(true, Eval(manager, "next(probe) == nil"));
+    }
+
+    [Fact]
     public void RestartGame_with_an_unchanged_game_folder_does_nothing()
     {
         WriteUnityMain();
