@@ -157,6 +157,27 @@ public class LuaBehaviourTests : LuaTest
     }
 
     [Fact]
+    public void Contact_reports_after_a_restart_of_the_Lua_environment_call_nothing_and_raise_nothing()
+    {
+        Start(("Assets/Game/Puzzle/Touch.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({}, C) end
+            function C.OnTriggerStay2D(self, other) _G.stayed = true end
+            return C
+            """));
+        var behaviour = new SceneObject("pad").AddComponent<LuaBehaviour>();
+        behaviour.SetScript("Assets/Game/Puzzle/Touch.lua.txt");
+        var other = new SceneObject("ball").AddComponent<CircleCollider2D>();
+        ITriggerHandler2D trigger = behaviour.SceneObject.GetComponent<LuaTriggerBehaviour2D>()!;
+
+        _manager.Restart();
+        trigger.OnTriggerStay2D(other);
+
+        Assert.Null(Eval(_manager, "stayed"));
+    }
+
+    [Fact]
     public void A_chunk_that_returns_nothing_leaves_no_instance_and_a_class_without_New_is_an_error()
     {
         Start(("Assets/Game/Puzzle/Nothing.lua.txt", "x = 1"), ("Assets/Game/Puzzle/NoNew.lua.txt", "return {}"));
