@@ -11,16 +11,19 @@ public class XLuaManagerTests : LuaTest
     {
         WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", """
             frames = {}
-            function Update(dt, unscaled) table.insert(frames, dt) end
+            function Update(dt, unscaled) table.insert(frames, string.format("%.3f/%.3f", dt, unscaled)) end
+            function FixedUpdate(step) fixedStep = step end
             """));
 
         var manager = StartManager();
+        Time.TimeScale = 0.5f;
         PlayerLoop.Step(0.25f);
         Assert.Empty(Host.Uris);
 
         Assert.True(XLuaManager.HasGameStart);
         Assert.Equal(1L, Eval(manager, "seen.started"));
-        Assert.Equal(0.25, (double)Eval(manager, "frames[1]")!, 5);
+        Assert.Equal("0.125/0.250", Eval(manager, "frames[1]"));
+        Assert.Equal(Time.FixedDeltaTime, (double)Eval(manager, "fixedStep")!, 5);
         Assert.Same(manager, XLuaManager.Instance);
         Assert.NotNull(manager.SceneObject.GetComponent<LuaUpdater>());
     }
@@ -196,6 +199,26 @@ public class XLuaManagerTests : LuaTest
 
         PlayerLoop.Step(0.02f);
         Assert.Equal(true, Eval(manager, "next(probe) == nil"));
+    }
+
+    [Theory]
+    [InlineData("LateUpdate", "luaLateUpdate err : ")]
+    [InlineData("FixedUpdate", "luaFixedUpdate err : ")]
+    public void A_failing_late_or_fixed_global_is_logged_with_its_own_prefix_and_called_again(string global, string prefix)
+    {
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", $"""
+            calls = 0
+            function {global}() calls = calls + 1; error('broke') end
+            return UnityMain
+            """));
+        var manager = StartManager();
+
+        PlayerLoop.Step(Time.FixedDeltaTime);
+        PlayerLoop.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(2L, Eval(manager, "calls"));
+        Assert.Equal(2, Errors.Count(e => e.StartsWith(prefix + "UnityMain.lua.txt:9: broke\nstack traceback:", StringComparison.Ordinal)));
+        Assert.Empty(Host.LuaErrors);
     }
 
     [Fact]
