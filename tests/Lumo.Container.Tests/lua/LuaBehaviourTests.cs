@@ -1,3 +1,4 @@
+using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
 
@@ -76,6 +77,35 @@ public class LuaBehaviourTests : LuaTest
         EngineObject.DestroyImmediate(SceneObject.Find("piece")!);
 
         Assert.Equal("Awake,OnEnable,Start,focus false,OnDisable,Delete,OnDestroy", Calls);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_bundle_only_loading_a_script_started_before_the_sub_game_is_ready_logs_an_error_and_goes_on(bool ready, bool logged)
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder));
+        ResourcesManager.LoadPattern = new AssetBundleLoadPattern();
+        AssetBundleSubGameManager.Instance!.IsReady = ready;
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+
+        Assert.Equal(logged ? ["Error script started, as subapp's AssetBundle manager is not ready : piece"] : Array.Empty<string>(), Errors);
+        Assert.Equal("Awake,Start", Calls);
+    }
+
+    [Fact]
+    public void A_behaviour_without_Delete_is_destroyed_normally_and_its_OnDestroy_runs()
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder.Replace("\"OnDestroy\", \"Delete\"", "\"OnDestroy\"")));
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+
+        EngineObject.DestroyImmediate(behaviour.SceneObject);
+
+        Assert.Equal("Awake,Start,OnDisable,OnDestroy", Calls);
+        Assert.Empty(Errors);
     }
 
     [Fact]
