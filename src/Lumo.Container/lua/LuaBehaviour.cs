@@ -162,7 +162,7 @@ public class LuaBehaviour : ScriptComponent
     }
 
     /// <summary>The environment the script started in is still open.</summary>
-    private bool Live => luaEnv is { IsDisposed: false };
+    internal bool Live => luaEnv is { IsDisposed: false };
 
     private void Call(Action<LuaTable>? handler)
     {

@@ -16,10 +16,13 @@ public abstract class LuaBehaviourMessageBase : Component
     protected Action<LuaTable, T>? Bind<T>(string name) =>
         mLuaBehaviour?.GetTable()?[name] is LuaFunction f ? f.ToDelegate<Action<LuaTable, T>>() : null;
 
-    /// <summary>Calls <paramref name="handler"/> with the instance table as it is now.</summary>
+    /// <summary>
+    /// Calls <paramref name="handler"/> with the instance table as it is now; nothing once the behaviour's environment
+    /// is closed (a restart), as the behaviour's own handlers do.
+    /// </summary>
     protected void Forward<T>(Action<LuaTable, T>? handler, T data)
     {
-        if (handler is null || mLuaBehaviour?.GetTable() is not { } table) return;
+        if (handler is null || mLuaBehaviour is not { Live: true } behaviour || behaviour.GetTable() is not { } table) return;
         handler(table, data);
     }
 }

@@ -1,3 +1,4 @@
+using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
 
@@ -78,6 +79,35 @@ public class LuaBehaviourTests : LuaTest
         Assert.Equal("Awake,OnEnable,Start,focus false,OnDisable,Delete,OnDestroy", Calls);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_bundle_only_loading_a_script_started_before_the_sub_game_is_ready_logs_an_error_and_goes_on(bool ready, bool logged)
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder));
+        ResourcesManager.LoadPattern = new AssetBundleLoadPattern();
+        AssetBundleSubGameManager.Instance!.IsReady = ready;
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+
+        Assert.Equal(logged ? ["Error script started, as subapp's AssetBundle manager is not ready : piece"] : Array.Empty<string>(), Errors);
+        Assert.Equal("Awake,Start", Calls);
+    }
+
+    [Fact]
+    public void A_behaviour_without_Delete_is_destroyed_normally_and_its_OnDestroy_runs()
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder.Replace("\"OnDestroy\", \"Delete\"", "\"OnDestroy\"")));
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+
+        EngineObject.DestroyImmediate(behaviour.SceneObject);
+
+        Assert.Equal("Awake,Start,OnDisable,OnDestroy", Calls);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Injections_are_published_after_this_and_shared_ones_replace_own_ones_of_the_same_name()
     {
@@ -154,6 +184,27 @@ public class LuaBehaviourTests : LuaTest
 
         Assert.Null(Eval(_manager, "entered"));
         Assert.Equal("me left ball", Eval(_manager, "left"));
+    }
+
+    [Fact]
+    public void Contact_reports_after_a_restart_of_the_Lua_environment_call_nothing_and_raise_nothing()
+    {
+        Start(("Assets/Game/Puzzle/Touch.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({}, C) end
+            function C.OnTriggerStay2D(self, other) _G.stayed = true end
+            return C
+            """));
+        var behaviour = new SceneObject("pad").AddComponent<LuaBehaviour>();
+        behaviour.SetScript("Assets/Game/Puzzle/Touch.lua.txt");
+        var other = new SceneObject("ball").AddComponent<CircleCollider2D>();
+        ITriggerHandler2D trigger = behaviour.SceneObject.GetComponent<LuaTriggerBehaviour2D>()!;
+
+        _manager.Restart();
+        trigger.OnTriggerStay2D(other);
+
+        Assert.Null(Eval(_manager, "stayed"));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class ScriptExportsTests : LuaTest
         StartManager();
 
         var allowed = ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(LuaEngineExports.Types).ToHashSet();
-        Assert.Empty(LuaExports.RegisteredTypes.Where(t => !allowed.Contains(t)));
+        Assert.DoesNotContain(LuaExports.RegisteredTypes, t => !allowed.Contains(t));
     }
 
     [Fact]

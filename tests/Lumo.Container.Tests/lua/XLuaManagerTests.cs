@@ -11,16 +11,19 @@ public class XLuaManagerTests : LuaTest
     {
         WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", """
             frames = {}
-            function Update(dt, unscaled) table.insert(frames, dt) end
+            function Update(dt, unscaled) table.insert(frames, string.format("%.3f/%.3f", dt, unscaled)) end
+            function FixedUpdate(step) fixedStep = step end
             """));
 
         var manager = StartManager();
+        Time.TimeScale = 0.5f;
         PlayerLoop.Step(0.25f);
         Assert.Empty(Host.Uris);
 
         Assert.True(XLuaManager.HasGameStart);
         Assert.Equal(1L, Eval(manager, "seen.started"));
-        Assert.Equal(0.25, (double)Eval(manager, "frames[1]")!, 5);
+        Assert.Equal("0.125/0.250", Eval(manager, "frames[1]"));
+        Assert.Equal(Time.FixedDeltaTime, (double)Eval(manager, "fixedStep")!, 5);
         Assert.Same(manager, XLuaManager.Instance);
         Assert.NotNull(manager.SceneObject.GetComponent<LuaUpdater>());
     }
@@ -171,6 +174,50 @@ public class XLuaManagerTests : LuaTest
         Assert.Equal(2L, Eval(manager, "calls"));
         Assert.Equal(2, Errors.Count(e => e.StartsWith("luaUpdate err : UnityMain.lua.txt:9: update broke\nstack traceback:", StringComparison.Ordinal)));
         Assert.Null(Eval(manager, "late"));
+        Assert.Empty(Host.LuaErrors);
+    }
+
+    [Fact]
+    public void Released_Lua_objects_that_the_per_frame_steps_leave_are_collected_on_the_100th_frame()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        // In generational mode a step is a young collection: an object that has grown old is reclaimed only by a
+        // full collection, so its weak entry shows when the full collection ran.
+        manager.SafeDoString("""
+            collectgarbage("generational")
+            probe = setmetatable({}, { __mode = "k" })
+            local old = {}
+            probe[old] = true
+            for _ = 1, 3 do collectgarbage("step") end
+            old = nil
+            """);
+        Assert.Empty(Host.LuaErrors);
+
+        while (Time.FrameCount < 99) PlayerLoop.Step(0.02f);
+        Assert.Equal(true, Eval(manager, "next(probe) ~= nil"));
+
+        PlayerLoop.Step(0.02f);
+        Assert.Equal(true, Eval(manager, "next(probe) == nil"));
+    }
+
+    [Theory]
+    [InlineData("LateUpdate", "luaLateUpdate err : ")]
+    [InlineData("FixedUpdate", "luaFixedUpdate err : ")]
+    public void A_failing_late_or_fixed_global_is_logged_with_its_own_prefix_and_called_again(string global, string prefix)
+    {
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", $"""
+            calls = 0
+            function {global}() calls = calls + 1; error('broke') end
+            return UnityMain
+            """));
+        var manager = StartManager();
+
+        PlayerLoop.Step(Time.FixedDeltaTime);
+        PlayerLoop.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(2L, Eval(manager, "calls"));
+        Assert.Equal(2, Errors.Count(e => e.StartsWith(prefix + "UnityMain.lua.txt:9: broke\nstack traceback:", StringComparison.Ordinal)));
         Assert.Empty(Host.LuaErrors);
     }
 
