@@ -18,6 +18,11 @@ public static class ExampleGenConfig
         // the container
         typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
+        // the road to a sub-game: set the game folder, launch its bundles, load its assets and scenes
+        typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
+        typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
+        typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
+        typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
