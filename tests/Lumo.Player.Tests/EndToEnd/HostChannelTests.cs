@@ -46,6 +46,28 @@ public sealed class HostChannelTests
     }
 
     [Fact]
+    public void ScriptsLaunchASampleSubGameAndLoadItsSceneFromItsBundles()
+    {
+        using var player = PlayerProcess.Start(["--headless"]);
+        player.Send("lua CS.AssetBundlePacker.ResourcesManager.SetGameFolderName('balloons'); " +
+                    "CS.AssetBundlePacker.AssetBundleSubGameManager.Instance:Launch('balloons')");
+        // Poll until the launch (the initial copy into the writable folder) is ready, then load the scene.
+        player.Send("lua local m = CS.AssetBundlePacker.AssetBundleSubGameManager.Instance; " +
+                    "local routine = function() while not m:WaitForLaunch() do coroutine.yield(nil) end " +
+                    $"CS.CSBridge.CallNative('{Launcher}launched?param=' .. tostring(m.IsReady)) " +
+                    "CS.AssetBundlePacker.SceneResourcesManager.LoadSceneAsync('BalloonsScene', function(n) " +
+                    $"CS.CSBridge.CallNative('{Launcher}loaded?param=' .. n .. ':' .. CS.Lumo.Engine.SceneManager.ActiveScene.Name) end, " +
+                    "CS.Lumo.Engine.SceneLoadMode.Replace) end; " +
+                    "CS.CSBridge.instance:StartRoutine(routine)");
+        Assert.Equal($"HOST {Launcher}launched?param=true", player.WaitForLine(l => l.Contains("launched"), "the launch"));
+        Assert.Equal($"HOST {Launcher}loaded?param=BalloonsScene:BalloonsScene", player.WaitForLine(l => l.Contains("loaded?"), "the scene"));
+        Assert.DoesNotContain(player.Lines, IsLuaError);
+        Assert.True(File.Exists(Path.Combine(player.DataFolder, "AssetBundle", "balloons", "ResourcesManifest.cfg")));
+        player.Send("quit");
+        Assert.Equal(0, player.WaitForExit());
+    }
+
+    [Fact]
     public void DotNetOutsideTheExportedTypesIsOutOfReach()
     {
         using var player = PlayerProcess.Start(["--headless"]);
