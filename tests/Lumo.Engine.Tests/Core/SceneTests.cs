@@ -2,6 +2,8 @@ namespace Lumo.Engine.Tests.Core;
 
 public sealed class SceneTests : EngineTest
 {
+    // Public fields set only by the scene reader, through reflection.
+#pragma warning disable CS0649
     private sealed class Linked : ScriptComponent
     {
         public SceneObject? Other;
@@ -12,6 +14,7 @@ public sealed class SceneTests : EngineTest
         public LogLevel Level;
         public string[] Words = Array.Empty<string>();
     }
+#pragma warning restore CS0649
 
     [Fact]
     public void ReplacingLoadClosesOpenScenesButKeepsObjectsMarkedToSurvive()
