@@ -37,7 +37,8 @@ public abstract class Behaviour : Component
 
     internal void RunEnable()
     {
-        if (IsLive || IsDestroyed || !CreatedRan) return;
+        // Once teardown began it is not enabled again: it would stay registered for per-frame calls.
+        if (IsLive || TeardownStarted || !CreatedRan) return;
         IsLive = true;
         try { OnEnable(); }
         catch (Exception e) { EngineLog.Error($"{GetType().Name}.OnEnable on '{Name}': {e}"); }

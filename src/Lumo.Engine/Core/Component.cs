@@ -45,10 +45,14 @@ public abstract class Component : EngineObject
     /// <summary>Called when the component first becomes part of an active hierarchy after creation.</summary>
     internal virtual void RunActivated() { }
 
-    private protected override void OnDestroying()
+    private protected override void CheckDestroyable()
     {
         if (this is Lumo.Engine.Transform && !_owner!.IsDestroyed)
             throw new InvalidOperationException($"the transform of '{Name}' cannot be destroyed on its own; destroy the object");
+    }
+
+    private protected override void OnDestroying()
+    {
         if (this is Behaviour { IsLive: true } b) b.RunDisable();
         if (CreatedRan)
             try { OnDestroyed(); }

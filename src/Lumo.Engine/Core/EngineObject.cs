@@ -19,6 +19,9 @@ public abstract class EngineObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True from the moment teardown begins; handlers that run during it cannot restart it.</summary>
+    internal bool TeardownStarted { get; private set; }
+
     /// <summary>
     /// Destroys the object at the end of the current frame (or after <paramref name="delaySeconds"/> of
     /// scaled time). Destroying a destroyed object or null does nothing.
@@ -38,11 +41,17 @@ public abstract class EngineObject
 
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        // A handler that destroys its own object (or itself) during teardown must not run teardown again.
+        if (TeardownStarted) return;
+        CheckDestroyable();
+        TeardownStarted = true;
         OnDestroying();
         IsDestroyed = true;
         OnDestroyedInternal();
     }
+
+    /// <summary>Throws when the object cannot be destroyed on its own; nothing has run yet.</summary>
+    private protected virtual void CheckDestroyable() { }
 
     /// <summary>Runs before the object is marked destroyed: teardown handlers see a live object.</summary>
     private protected virtual void OnDestroying() { }

@@ -100,7 +100,8 @@ public sealed class SceneObject : EngineObject
     internal Component CreateComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (IsDestroyed) throw new InvalidOperationException($"cannot add {type.Name} to destroyed object '{Name}'");
+        if (TeardownStarted)
+            throw new InvalidOperationException($"cannot add {type.Name} to '{Name}': the object is {(IsDestroyed ? "destroyed" : "being destroyed")}");
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete component type", nameof(type));
         if (typeof(Transform).IsAssignableFrom(type)) return ReplaceTransform(type);

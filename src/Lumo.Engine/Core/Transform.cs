@@ -161,7 +161,7 @@ public class Transform : Component
         if (parent == _parent) return;
         if (parent is not null)
         {
-            if (parent.IsDestroyed) throw new InvalidOperationException($"cannot parent '{Name}' to destroyed '{parent.Name}'");
+            if (parent.SceneObject.TeardownStarted) throw new InvalidOperationException($"cannot parent '{Name}' to '{parent.Name}': it is destroyed or being destroyed");
             if (parent.IsChildOf(this)) throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
         }
         var owner = SceneObject;
