@@ -164,9 +164,13 @@ public static class SceneManager
 
     private static void Close(Scene scene)
     {
-        foreach (var root in scene.RootList.ToArray())
-            if (!root.IsDestroyed) root.DestroyNow();
-        scene.RootList.Clear();
+        // Teardown handlers may create objects; while the scene is still active they land in it and go with it.
+        while (scene.RootList.Count > 0)
+        {
+            foreach (var root in scene.RootList.ToArray())
+                if (!root.IsDestroyed) root.DestroyNow();
+            scene.RootList.RemoveAll(r => r.IsDestroyed);
+        }
         scene.IsLoaded = false;
         Loaded.Remove(scene);
         if (_active == scene) _active = null;
