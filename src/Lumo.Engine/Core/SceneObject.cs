@@ -329,11 +329,10 @@ public sealed class SceneObject : EngineObject
             if (behaviour.IsDestroyed) continue;
             bool live = behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy;
             if (live && !wasLive) behaviour.RunEnable();
-            else if (!live && wasLive)
-            {
-                behaviour.RunDisable();
-                if (behaviour is ScriptComponent script) script.StopRoutinesIfInactive();
-            }
+            else if (!live && wasLive) behaviour.RunDisable();
+            // Leaving the active hierarchy ends routines even of a switched-off component: they run
+            // while it is disabled, but not on an inactive object.
+            if (behaviour is ScriptComponent script) script.StopRoutinesIfInactive();
         }
     }
 

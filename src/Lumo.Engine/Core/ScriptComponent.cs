@@ -53,7 +53,7 @@ public abstract class ScriptComponent : Behaviour
     public FrameRoutine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (TeardownStarted)
+        if (TeardownStarted || SceneObject.TeardownStarted)
             throw new InvalidOperationException($"cannot start a routine on {GetType().Name} '{Name}': it is {(IsDestroyed ? "destroyed" : "being destroyed")}");
         if (!SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"cannot start a routine on {GetType().Name} because '{Name}' is inactive");

@@ -15,6 +15,8 @@ public sealed class FrameRoutine
     internal WaitCondition? Condition;
     internal AsyncOp? Operation;
     internal FrameRoutine? Inner;
+    /// <summary>True when <see cref="Inner"/> was started for a yielded enumerator, so it ends with this one.</summary>
+    internal bool OwnsInner;
     internal int ResumeFrame;
 
     internal FrameRoutine(ScriptComponent? owner, IEnumerator body)
@@ -34,6 +36,7 @@ public sealed class FrameRoutine
         if (!IsRunning) return;
         IsRunning = false;
         RoutineScheduler.Remove(this);
-        Inner?.Stop();
+        // A routine yielded by reference may have other waiters; only a nested one of our own goes with us.
+        if (OwnsInner) Inner?.Stop();
     }
 }

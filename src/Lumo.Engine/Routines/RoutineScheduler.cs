@@ -101,6 +101,7 @@ internal static class RoutineScheduler
         routine.Condition = null;
         routine.Operation = null;
         routine.Inner = null;
+        routine.OwnsInner = false;
         switch (yielded)
         {
             case null:
@@ -131,6 +132,7 @@ internal static class RoutineScheduler
             case IEnumerator nested:
                 routine.Kind = FrameRoutine.WaitKind.Routine;
                 routine.Inner = Start(routine.Owner, nested);
+                routine.OwnsInner = true;
                 break;
             default:
                 routine.Kind = FrameRoutine.WaitKind.NextFrame;
