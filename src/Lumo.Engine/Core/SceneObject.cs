@@ -301,10 +301,9 @@ public sealed class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot clone destroyed object '{original.Name}'");
-        var copy = ObjectCloner.Clone(original);
-        copy.Name = original.Name + "(Clone)";
-        if (parent is not null) copy.Transform.SetParent(parent, keepWorld);
-        return copy;
+        if (parent is not null && parent.SceneObject.TeardownStarted)
+            throw new InvalidOperationException($"cannot clone '{original.Name}' under '{parent.Name}': it is destroyed or being destroyed");
+        return ObjectCloner.Clone(original, original.Name + "(Clone)", parent, keepWorld);
     }
 
     /// <summary>Which behaviours are live before an activation change, to diff against afterwards.</summary>

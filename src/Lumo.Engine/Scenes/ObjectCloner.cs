@@ -9,13 +9,19 @@ namespace Lumo.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    public static SceneObject Clone(SceneObject original)
+    /// <summary>
+    /// Copies the tree and places it (under <paramref name="parent"/> when given) before any handler runs,
+    /// so the copy's handlers see their final parent and placement and nothing under an inactive parent is enabled.
+    /// </summary>
+    public static SceneObject Clone(SceneObject original, string name, Transform? parent, bool keepWorld)
     {
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, null, map);
+        copy.Name = name;
         foreach (var (from, to) in map)
             if (from is Component c) CopyFields(c, (Component)to, map);
-        Transform.MoveTreeToScene(copy, original.Scene == SceneManager.KeptScene || original.Scene is null ? SceneManager.ActiveScene : original.Scene);
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorld);
+        else Transform.MoveTreeToScene(copy, original.Scene == SceneManager.KeptScene || original.Scene is null ? SceneManager.ActiveScene : original.Scene);
         copy.ActivateBuiltTree();
         return copy;
     }
