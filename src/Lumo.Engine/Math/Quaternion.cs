@@ -34,25 +34,22 @@ public struct Quaternion : IEquatable<Quaternion>
     {
         get
         {
-            // Matrix of q = Ry * Rx * Rz; m12 = -sin(x).
+            // Matrix of q = Ry * Rx * Rz: m12 = -sin(x), (m10, m11) = cos(x) (sin z, cos z). Near the poles
+            // z alone is ill-conditioned, so y is taken from y - z (or y + z below the equator), which the
+            // matrix holds exactly at any x: whatever error z carries, y makes up for it. Doubles keep it tight.
             var n = Normalize(this);
-            float x = n.X, y = n.Y, z = n.Z, w = n.W;
-            float m12 = 2f * (y * z - w * x);
-            float ex, ey, ez;
-            if (MathF.Abs(m12) < 0.99999f)
-            {
-                ex = MathF.Asin(-m12);
-                ey = MathF.Atan2(2f * (x * z + w * y), 1f - 2f * (x * x + y * y));
-                ez = MathF.Atan2(2f * (x * y + w * z), 1f - 2f * (x * x + z * z));
-            }
-            else
-            {
-                // Gimbal lock: fold z into y.
-                ex = m12 < 0 ? MathF.PI / 2f : -MathF.PI / 2f;
-                ey = MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
-                ez = 0f;
-            }
-            return new Vector3(Wrap(ex * Mathf.Rad2Deg), Wrap(ey * Mathf.Rad2Deg), Wrap(ez * Mathf.Rad2Deg));
+            double x = n.X, y = n.Y, z = n.Z, w = n.W;
+            double m00 = 1 - 2 * (y * y + z * z), m01 = 2 * (x * y - w * z);
+            double m10 = 2 * (x * y + w * z), m11 = 1 - 2 * (x * x + z * z), m12 = 2 * (y * z - w * x);
+            double m20 = 2 * (x * z - w * y), m21 = 2 * (y * z + w * x);
+            double sinX = -m12, cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+            double ex = Math.Atan2(sinX, cosX);
+            // At the pole itself y and z turn about the same axis: z is folded into y.
+            double ez = cosX > 1e-6 ? Math.Atan2(m10, m11) : 0;
+            double ey = sinX >= 0
+                ? Math.Atan2(m01 - m20, m00 + m21) + ez
+                : Math.Atan2(-(m01 + m20), m00 - m21) - ez;
+            return new Vector3(Wrap((float)(ex * (180 / Math.PI))), Wrap((float)(ey * (180 / Math.PI))), Wrap((float)(ez * (180 / Math.PI))));
         }
     }
 

@@ -60,10 +60,33 @@ public sealed class TransformTests : EngineTest
     [InlineData(0, 45, 0)]
     [InlineData(0, 0, 270)]
     [InlineData(10, 20, 30)]
+    [InlineData(90, 30, 40)]
+    [InlineData(-90, 30, 40)]
+    [InlineData(89.9f, 30, 40)]
+    [InlineData(89.5f, -120, 10)]
+    [InlineData(-89.8f, 200, 75)]
+    [InlineData(270, 10, 350)]
     public void EulerAnglesRoundTrip(float x, float y, float z)
     {
+        var q = Quaternion.Euler(x, y, z);
+        var e = q.EulerAngles;
+        var back = Quaternion.Euler(e);
+        // Compare what the rotations do: the angle helper treats rotations closer than a few tenths of a degree as equal.
+        foreach (var v in new[] { Vector3.Right, Vector3.Up, Vector3.Forward })
+            Assert.True(Vector3.Distance(q * v, back * v) < 1e-5f, $"{x},{y},{z} -> {e}: {q * v} vs {back * v}");
+    }
+
+    [Theory]
+    [InlineData(30, 60, 90, 30, 60, 90)]
+    [InlineData(-30, -60, -90, 330, 300, 270)]
+    [InlineData(90, 30, 40, 90, 350, 0)]
+    [InlineData(-90, 30, 40, 270, 70, 0)]
+    public void EulerAnglesAreReadInTheRangeOfAFullTurnWithZFoldedIntoYAtThePoles(float x, float y, float z, float ex, float ey, float ez)
+    {
         var e = Quaternion.Euler(x, y, z).EulerAngles;
-        Assert.True(Quaternion.Angle(Quaternion.Euler(x, y, z), Quaternion.Euler(e)) < 0.01f, $"{x},{y},{z} -> {e}");
+        Assert.Equal(ex, e.X, 0.01f);
+        Assert.Equal(ey, e.Y, 0.01f);
+        Assert.Equal(ez, e.Z, 0.01f);
     }
 
     [Fact]
