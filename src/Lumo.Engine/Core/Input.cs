@@ -19,6 +19,7 @@ public static class Input
     private static readonly Dictionary<int, Vector2> LastTouches = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static readonly HashSet<int> CanceledTouches = new();
+    private static readonly HashSet<int> SuppressedTouches = new();
 
     public static Vector2 MousePosition { get; private set; }
     public static Vector2 MouseDelta { get; private set; }
@@ -64,6 +65,7 @@ public static class Input
         foreach (var (id, pos) in touches) _nextTouches[id] = pos;
     }
 
+    /// <summary>Reports the finger as canceled on the next frame; it is then left out until it is lifted.</summary>
     public static void CancelTouch(int fingerId) => CanceledTouches.Add(fingerId);
 
     private static readonly bool[] DownLatchNext = new bool[Buttons];
@@ -86,10 +88,14 @@ public static class Input
             DownLatchNext[b] = UpLatchNext[b] = false;
         }
 
+        // A canceled finger stays out of the touches until it is lifted, even while the backend still reports it.
+        SuppressedTouches.RemoveWhere(id => !_nextTouches.ContainsKey(id));
+        foreach (var id in CanceledTouches)
+            if (_nextTouches.ContainsKey(id)) SuppressedTouches.Add(id);
         CurrentTouches.Clear();
         foreach (var (id, pos) in _nextTouches)
         {
-            if (CanceledTouches.Contains(id)) continue;
+            if (SuppressedTouches.Contains(id)) continue;
             if (LastTouches.TryGetValue(id, out var last))
                 CurrentTouches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
             else
@@ -97,14 +103,14 @@ public static class Input
         }
         foreach (var (id, last) in LastTouches)
         {
-            if (!_nextTouches.ContainsKey(id))
-                CurrentTouches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Ended));
-            else if (CanceledTouches.Contains(id))
+            if (CanceledTouches.Contains(id))
                 CurrentTouches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Canceled));
+            else if (!_nextTouches.ContainsKey(id))
+                CurrentTouches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Ended));
         }
         LastTouches.Clear();
         foreach (var (id, pos) in _nextTouches)
-            if (!CanceledTouches.Contains(id)) LastTouches[id] = pos;
+            if (!SuppressedTouches.Contains(id)) LastTouches[id] = pos;
         CanceledTouches.Clear();
     }
 
@@ -122,6 +128,7 @@ public static class Input
         LastTouches.Clear();
         CurrentTouches.Clear();
         CanceledTouches.Clear();
+        SuppressedTouches.Clear();
         MousePresent = true;
         TouchSupported = true;
     }
