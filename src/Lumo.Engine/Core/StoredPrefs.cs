@@ -13,6 +13,9 @@ public static class StoredPrefs
 {
     public const string FileName = "prefs.json";
 
+    // One lock over the values and the file: saves from several threads (quit, a download finishing)
+    // would otherwise collide on the temporary file or write a dictionary that is being changed.
+    private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? _values;
     private static string? _loadedFrom;
     private static bool _dirty;
@@ -34,16 +37,24 @@ public static class StoredPrefs
         }
     }
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Values.ContainsKey(key);
+    }
 
     public static int GetInt(string key, int defaultValue = 0)
-        => Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<int>(out var i) ? i : defaultValue;
+        => Get(key) is JsonValue v && v.TryGetValue<int>(out var i) ? i : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f)
-        => Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<float>(out var f) ? f : defaultValue;
+        => Get(key) is JsonValue v && v.TryGetValue<float>(out var f) ? f : defaultValue;
 
     public static string GetString(string key, string defaultValue = "")
-        => Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s) ? s : defaultValue;
+        => Get(key) is JsonValue v && v.TryGetValue<string>(out var s) ? s : defaultValue;
+
+    private static JsonNode? Get(string key)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var n) ? n : null;
+    }
 
     public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
     public static void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
@@ -51,17 +62,26 @@ public static class StoredPrefs
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) _dirty = true;
+        lock (Gate)
+            if (Values.Remove(key)) _dirty = true;
     }
 
     public static void DeleteAll()
     {
-        Values.Clear();
-        _dirty = true;
+        lock (Gate)
+        {
+            Values.Clear();
+            _dirty = true;
+        }
     }
 
     /// <summary>Writes the values to disk when anything changed since the last save.</summary>
     public static void Save()
+    {
+        lock (Gate) SaveLocked();
+    }
+
+    private static void SaveLocked()
     {
         if (_values is null || !_dirty) return;
         var path = FilePath;
@@ -82,8 +102,11 @@ public static class StoredPrefs
     private static void Set(string key, JsonNode value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Values[key] = value;
-        _dirty = true;
+        lock (Gate)
+        {
+            Values[key] = value;
+            _dirty = true;
+        }
     }
 
     private static Dictionary<string, JsonNode?> Load(string path)
@@ -109,8 +132,11 @@ public static class StoredPrefs
 
     internal static void Reset()
     {
-        _values = null;
-        _loadedFrom = null;
-        _dirty = false;
+        lock (Gate)
+        {
+            _values = null;
+            _loadedFrom = null;
+            _dirty = false;
+        }
     }
 }

@@ -51,4 +51,32 @@ public sealed class StoredPrefsTests : EngineTest
         Assert.True(Log.Contains(LogLevel.Error, "could not be read"));
         Assert.Single(Directory.GetFiles(AppPaths.PersistentDataPath, StoredPrefs.FileName + ".broken-*"));
     }
+
+    [Fact]
+    public void ConcurrentWritesAndSavesLoseNothingAndNeverFail()
+    {
+        const int threads = 8, perThread = 200;
+        var errors = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            try
+            {
+                for (int i = 0; i < perThread; i++)
+                {
+                    StoredPrefs.SetInt($"t{t}.{i}", i);
+                    if (i % 20 == 0) StoredPrefs.Save();
+                }
+                StoredPrefs.Save();
+            }
+            catch (Exception e) { errors.Add(e); }
+        });
+        Assert.Empty(errors);
+
+        var persistent = AppPaths.PersistentDataPath;
+        EngineState.Reset();
+        AppPaths.PersistentDataPath = persistent;
+        for (int t = 0; t < threads; t++)
+            Assert.Equal(perThread - 1, StoredPrefs.GetInt($"t{t}.{perThread - 1}", -1));
+        Assert.Equal(threads * perThread, Enumerable.Range(0, threads).Sum(t => Enumerable.Range(0, perThread).Count(i => StoredPrefs.HasKey($"t{t}.{i}"))));
+    }
 }
