@@ -8,6 +8,7 @@ public static class EngineLog
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string>> Sinks = new();
+    [ThreadStatic] private static bool _inSink;
 
     /// <summary>When true (the default) lines are also written to standard error.</summary>
     public static bool WriteToConsole { get; set; } = true;
@@ -29,12 +30,19 @@ public static class EngineLog
             var tag = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
             Console.Error.WriteLine($"[{tag}] {message}");
         }
-        foreach (var sink in sinks)
+        // A line logged by a sink itself goes to the console only: handing it to the sinks again would recurse.
+        if (_inSink) return;
+        _inSink = true;
+        try
         {
-            try { sink(level, message); }
-            catch (System.Exception e) when (WriteToConsole) { Console.Error.WriteLine($"[error] log sink failed: {e.Message}"); }
-            catch (System.Exception) { }
+            foreach (var sink in sinks)
+            {
+                try { sink(level, message); }
+                catch (System.Exception e) when (WriteToConsole) { Console.Error.WriteLine($"[error] log sink failed: {e.Message}"); }
+                catch (System.Exception) { }
+            }
         }
+        finally { _inSink = false; }
     }
 
     /// <summary>Adds a sink; returns a handle that removes it again when disposed.</summary>
