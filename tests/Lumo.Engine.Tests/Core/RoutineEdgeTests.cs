@@ -134,7 +134,7 @@ public sealed class RoutineEdgeTests : EngineTest
             catch (InvalidOperationException e) { disabled.Add(e.Message); }
         };
         probe.SceneObject.SetActive(false);
-        EngineObject.DestroyImmediate(probe.SceneObject.Transform.SceneObject);
+        EngineObject.DestroyImmediate(probe.SceneObject);
         probe = Probe.Add(new SceneObject("q"), "q");
         probe.OnDisableDo = p =>
         {
