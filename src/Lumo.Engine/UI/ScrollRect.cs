@@ -222,12 +222,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (Content is not { IsDestroyed: false } content) { _contentBounds = default; return; }
         var corners = new Vector3[4];
         content.GetWorldCorners(corners);
-        var toView = ViewRect.WorldToLocal;
         var min = new Vector3(float.MaxValue, float.MaxValue, 0f);
         var max = new Vector3(float.MinValue, float.MinValue, 0f);
         foreach (var c in corners)
         {
-            var p = toView.MultiplyPoint3x4(c);
+            RectTransformUtility.WorldToPlane(ViewRect, c, out var p);
             min = Vector3.Min(min, new Vector3(p.X, p.Y, 0f));
             max = Vector3.Max(max, new Vector3(p.X, p.Y, 0f));
         }
