@@ -287,7 +287,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         UpdateBounds();
         float hidden = _contentBounds.Size[axis] - _viewBounds.Size[axis];
-        if (hidden <= 0.001f) return _viewBounds.Min[axis] > _contentBounds.Min[axis] ? 1f : 0f;
+        // nothing hidden: 1 only when the content really lies past the view's start, not by rounding left after springing back
+        if (hidden <= 0.001f) return _viewBounds.Min[axis] - _contentBounds.Min[axis] > 0.001f ? 1f : 0f;
         return (_viewBounds.Min[axis] - _contentBounds.Min[axis]) / hidden;
     }
 
