@@ -185,6 +185,7 @@ public sealed class EventSystem : UIBehaviour
     {
         if (!_pointers.TryGetValue(id, out var data)) _pointers[id] = data = new PointerEventData(this) { PointerId = id };
         data.Reset();
+        ForgetDestroyed(data);
         data.Delta = created ? Vector2.Zero : position - data.Position;
         data.Position = position;
         data.Button = button;
@@ -199,6 +200,7 @@ public sealed class EventSystem : UIBehaviour
     {
         if (!_pointers.TryGetValue(id, out var data)) _pointers[id] = data = new PointerEventData(this) { PointerId = id };
         data.Reset();
+        ForgetDestroyed(data);
         data.Delta = left.Delta;
         data.Position = left.Position;
         data.Button = button;
@@ -206,6 +208,18 @@ public sealed class EventSystem : UIBehaviour
         data.PointerCurrentRaycast = left.PointerCurrentRaycast;
         data.PointerEnter = left.PointerEnter;
         return data;
+    }
+
+    /// <summary>
+    /// A pressed or dragged object destroyed since the last frame is let go: the drag ends without a drop or
+    /// end-drag (there is nothing left to hear them), and the targets below never see a dead dragged object.
+    /// </summary>
+    private static void ForgetDestroyed(PointerEventData data)
+    {
+        if (data.PointerPress is { IsDestroyed: true }) data.PointerPress = null;
+        if (data.RawPointerPress is { IsDestroyed: true }) data.RawPointerPress = null;
+        if (data.PointerClick is { IsDestroyed: true }) { data.PointerClick = null; data.EligibleForClick = false; }
+        if (data.PointerDrag is { IsDestroyed: true }) { data.PointerDrag = null; data.Dragging = false; }
     }
 
     private static RaycastResult FirstValid(List<RaycastResult> results)
@@ -247,6 +261,7 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>Ends a press: up, click, drop, end drag; a lifted finger also leaves what it was over.</summary>
     private void Release(PointerEventData data, SceneObject? over, bool lifted)
     {
+        ForgetDestroyed(data);
         if (data.PointerPress is not null) ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
         var click = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         if (data.PointerClick is not null && data.PointerClick == click && data.EligibleForClick)
@@ -273,6 +288,7 @@ public sealed class EventSystem : UIBehaviour
 
     private void Drag(PointerEventData data)
     {
+        ForgetDestroyed(data);
         if (data.PointerDrag is null || !data.IsPointerMoving()) return;
         if (!data.Dragging && (!data.UseDragThreshold
             || (data.PressPosition - data.Position).SqrMagnitude >= (float)PixelDragThreshold * PixelDragThreshold))

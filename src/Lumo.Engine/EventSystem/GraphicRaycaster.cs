@@ -46,8 +46,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
                 if (!g.RaycastTarget || !entry.BlocksRaycasts || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
                 if (entry.Clip is { } clip && !clip.Contains(position)) continue;
                 if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, position, camera, out var world)) continue;
-                var local = (Vector2)g.RectTransform.InverseTransformPoint(world);
-                if (!g.RectTransform.Rect.Contains(local)) continue;
+                if (!RectTransformUtility.WorldToPlane(g.RectTransform, world, out var local) || !g.RectTransform.Rect.Contains(local)) continue;
                 if (!g.Raycast(position, camera)) continue;
                 float distance = camera is null ? 0f : Vector3.Dot(world - camera.Transform.Position, camera.Transform.Forward);
                 _scratch.Add(new RaycastResult

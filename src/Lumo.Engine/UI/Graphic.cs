@@ -201,12 +201,11 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
         if (!IsAxisAligned(m)) return rect;
         var min = m.MultiplyPoint3x4(new Vector3(rect.XMin, rect.YMin, 0f));
         var max = m.MultiplyPoint3x4(new Vector3(rect.XMax, rect.YMax, 0f));
-        var snappedMin = new Vector3(MathF.Round(min.X), MathF.Round(min.Y), min.Z);
-        var snappedMax = new Vector3(MathF.Round(max.X), MathF.Round(max.Y), max.Z);
-        var inv = m.Inverse;
-        var a = inv.MultiplyPoint3x4(snappedMin);
-        var b = inv.MultiplyPoint3x4(snappedMax);
-        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        // axis-aligned: x and y map back on their own, even when the object is flattened along z
+        if (m.M00 == 0f || m.M11 == 0f || !float.IsFinite(min.X + min.Y + max.X + max.Y)) return rect;
+        float ax = (MathF.Round(min.X) - m.M03) / m.M00, bx = (MathF.Round(max.X) - m.M03) / m.M00;
+        float ay = (MathF.Round(min.Y) - m.M13) / m.M11, by = (MathF.Round(max.Y) - m.M13) / m.M11;
+        return Rect.MinMaxRect(MathF.Min(ax, bx), MathF.Min(ay, by), MathF.Max(ax, bx), MathF.Max(ay, by));
     }
 
     private static bool IsAxisAligned(Matrix4x4 m) => m.M01 == 0f && m.M10 == 0f;

@@ -47,7 +47,25 @@ public static class RectTransformUtility
     {
         localPoint = Vector2.Zero;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out var world)) return false;
-        localPoint = rect.InverseTransformPoint(world);
+        return WorldToPlane(rect, world, out localPoint);
+    }
+
+    /// <summary>
+    /// The local x/y of a world point on the plane of <paramref name="t"/>'s rectangle. Solved in that plane
+    /// alone, so an object flattened along z (scale z = 0, as carousels and knobs set) still maps points,
+    /// where the full inverse matrix does not exist. False when the plane itself has collapsed.
+    /// </summary>
+    internal static bool WorldToPlane(Transform t, Vector3 world, out Vector2 local)
+    {
+        var m = t.LocalToWorld;
+        var a = new Vector3(m.M00, m.M10, m.M20);
+        var b = new Vector3(m.M01, m.M11, m.M21);
+        var d = world - new Vector3(m.M03, m.M13, m.M23);
+        float aa = Vector3.Dot(a, a), ab = Vector3.Dot(a, b), bb = Vector3.Dot(b, b);
+        float det = aa * bb - ab * ab;
+        if (!(MathF.Abs(det) > 1e-12f * MathF.Max(1f, aa * bb))) { local = Vector2.Zero; return false; }
+        float ad = Vector3.Dot(a, d), bd = Vector3.Dot(b, d);
+        local = new Vector2((ad * bb - bd * ab) / det, (bd * aa - ad * ab) / det);
         return true;
     }
 

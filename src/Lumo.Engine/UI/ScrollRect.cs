@@ -222,12 +222,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (Content is not { IsDestroyed: false } content) { _contentBounds = default; return; }
         var corners = new Vector3[4];
         content.GetWorldCorners(corners);
-        var toView = ViewRect.WorldToLocal;
         var min = new Vector3(float.MaxValue, float.MaxValue, 0f);
         var max = new Vector3(float.MinValue, float.MinValue, 0f);
         foreach (var c in corners)
         {
-            var p = toView.MultiplyPoint3x4(c);
+            RectTransformUtility.WorldToPlane(ViewRect, c, out var p);
             min = Vector3.Min(min, new Vector3(p.X, p.Y, 0f));
             max = Vector3.Max(max, new Vector3(p.X, p.Y, 0f));
         }
@@ -288,7 +287,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         UpdateBounds();
         float hidden = _contentBounds.Size[axis] - _viewBounds.Size[axis];
-        if (hidden <= 0.001f) return _viewBounds.Min[axis] > _contentBounds.Min[axis] ? 1f : 0f;
+        // nothing hidden: 1 only when the content really lies past the view's start, not by rounding left after springing back
+        if (hidden <= 0.001f) return _viewBounds.Min[axis] - _contentBounds.Min[axis] > 0.001f ? 1f : 0f;
         return (_viewBounds.Min[axis] - _contentBounds.Min[axis]) / hidden;
     }
 

@@ -158,4 +158,54 @@ public sealed class FadeTests : UITest
         Step();
         Assert.Equal(128, image.CanvasRenderer.GetMesh()!.Colors32[0].A);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARootOverlayCanvasRelaysItsChildrenWhenTheScreenOrItsScalerChanges(bool viaScaler)
+    {
+        var canvas = MakeCanvas();
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        var child = RectTransform.Create("fill", canvas.Transform);
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.SizeDelta = Vector2.Zero;
+        var image = child.SceneObject.AddComponent<Image>();
+        Step();
+        Assert.Equal(new Vector2(1280, 720), child.Rect.Size);
+
+        Vector2 expected;
+        if (viaScaler)
+        {
+            scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = new Vector2(640, 360);
+            expected = new Vector2(640, 360);
+        }
+        else
+        {
+            Screen.Orientation = ScreenOrientation.Portrait;
+            expected = new Vector2(720, 1280);
+        }
+        Step();
+        Assert.Equal(expected, child.Rect.Size);
+        var mesh = image.CanvasRenderer.GetMesh()!;
+        Assert.Equal(expected.X, mesh.Vertices.Max(v => v.X) - mesh.Vertices.Min(v => v.X));
+    }
+
+    [Fact]
+    public void ACanvasAddedAtRunTimeDrawsItsGraphicsAndRemovingItStopsThem()
+    {
+        var device = HeadlessBackend.Attach();
+        var root = RectTransform.Create("root");
+        Make<Image>("image", root, 10, 10, 10, 10);
+        Step();
+        Assert.Empty(device.Draws);
+        var canvas = root.SceneObject.AddComponent<Canvas>();
+        Step();
+        Assert.Single(device.Draws);
+        EngineObject.DestroyImmediate(canvas);
+        Step();
+        Assert.Empty(device.Draws);
+        Assert.Empty(Log.Messages(LogLevel.Error));
+    }
 }

@@ -188,4 +188,25 @@ public sealed class EventSystemTests : UITest
         Assert.Contains("panel.down", _log.Kinds());
         Assert.True(Log.Contains(LogLevel.Error, "broken handler"));
     }
+
+    [Fact]
+    public void ADraggedObjectDestroyedMidDragEndsTheDragAndTheTargetBelowGetsNoDrop()
+    {
+        var (_, card, _) = Build();
+        MouseDown(200, 200);
+        MouseTo(230, 200);
+        MouseTo(450, 200);
+        EngineObject.Destroy(card.SceneObject);
+        MouseTo(460, 200);
+        _log.Events.Clear();
+        MouseUp(460, 200);
+
+        Assert.DoesNotContain("target.drop", _log.Kinds());
+        Assert.Null(_events.GetPointerData(EventSystem.MouseLeftId)!.PointerDrag);
+        Assert.Empty(Log.Messages(LogLevel.Error));
+        // the next press starts afresh
+        MouseDown(120, 120);
+        MouseUp(120, 120);
+        Assert.Contains("panel.click", _log.Kinds());
+    }
 }

@@ -128,4 +128,58 @@ public sealed class GraphicTests : UITest
         raw.SetNativeSize();
         Assert.Equal(new Vector2(20, 20), raw.RectTransform.SizeDelta);
     }
+
+    [Fact]
+    public void AGraphicFlattenedAlongZIsStillDrawnAndHitAtItsOwnRectangle()
+    {
+        var events = MakeEventSystem();
+        var canvas = MakeCanvas();
+        var image = Make<Image>("flat", canvas.Transform, 100, 100, 100, 100);
+        image.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f); // world 100..150 on both axes
+        Step();
+
+        var mesh = image.CanvasRenderer.GetMesh()!;
+        Assert.Equal(100f, mesh.Vertices.Max(v => v.X) - mesh.Vertices.Min(v => v.X));
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(new PointerEventData(events) { Position = new Vector2(120, 120) }, hits);
+        Assert.Equal(["flat"], hits.Select(h => h.SceneObject!.Name));
+        events.RaycastAll(new PointerEventData(events) { Position = new Vector2(180, 180) }, hits);
+        Assert.Empty(hits);
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(image.RectTransform, new Vector2(120, 130), null, out var local));
+        Near(new Vector2(40, 60), local);
+    }
+
+    private sealed class OwnMeshGraphic : MaskableGraphic
+    {
+        public readonly Mesh Own = new("own");
+
+        protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+
+        public override void Rebuild(CanvasUpdate update)
+        {
+            base.Rebuild(update);
+            if (update != CanvasUpdate.PreRender || CanvasRenderer.Cull) return;
+            Own.Vertices = [new(0, 0, 0), new(0, 50, 0), new(50, 50, 0), new(50, 0, 0)];
+            Own.Triangles = [0, 1, 2, 2, 3, 0];
+            CanvasRenderer.SetMesh(Own);
+        }
+    }
+
+    [Fact]
+    public void AGraphicThatHandsItsOwnMeshIsDrawnWithItsMaterialAndLaterEditsOfThatMeshShow()
+    {
+        var device = HeadlessBackend.Attach();
+        var canvas = MakeCanvas();
+        var graphic = Make<OwnMeshGraphic>("own", canvas.Transform, 100, 100, 10, 10);
+        var material = new Material(Shader.UI);
+        graphic.Material = material;
+        Step();
+        var draw = Assert.Single(device.Draws);
+        Assert.Equal(4, draw.ClipVertices.Length);
+        Assert.Same(material, draw.Material);
+
+        graphic.Own.Vertices = [new(0, 0, 0), new(0, 80, 0), new(80, 80, 0), new(80, 0, 0)];
+        Step();
+        Near(new Vector2(140, 140), Assert.Single(device.Draws).CenterInPixels(Screen.Width, Screen.Height), 0.5f);
+    }
 }

@@ -116,4 +116,31 @@ public sealed class ScrollRectTests : UITest
         Assert.Equal(["rebuilt", "begin", "drag", "end"], scroll.Calls);
         Near(200f, content.AnchoredPosition.Y, what: "the subclass's own late update placed it");
     }
+
+    [Theory]
+    [InlineData(MovementType.Elastic)]
+    [InlineData(MovementType.Clamped)]
+    public void ContentSmallerThanTheViewReturnsToItsPlaceAndReadsAStablePosition(MovementType movement)
+    {
+        MakeEventSystem();
+        var canvas = MakeCanvas();
+        var scroll = Make<ScrollRect>("scroll", canvas.Transform, 100, 100, 300, 300);
+        scroll.SceneObject.AddComponent<Image>();
+        var content = RectTransform.Create("content", scroll.Transform);
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(100, 100);
+        scroll.Content = content;
+        scroll.MovementType = movement;
+        Step();
+
+        MouseDown(200, 200);
+        for (int y = 200; y >= 100; y -= 20) MouseTo(200, y);
+        if (movement == MovementType.Elastic) Assert.True(content.AnchoredPosition.Y < -10f, $"stretched to {content.AnchoredPosition}");
+        else Near(Vector2.Zero, content.AnchoredPosition, what: "clamped content");
+        MouseUp(200, 100);
+        Step(120);
+        Near(Vector2.Zero, content.AnchoredPosition, 0.01f, "content at rest");
+        // nothing is hidden, so the reading does not flip on what the spring left over
+        Assert.Equal(Vector2.Zero, scroll.NormalizedPosition);
+    }
 }

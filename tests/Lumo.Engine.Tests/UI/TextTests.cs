@@ -86,4 +86,21 @@ public sealed class TextTests : UITest
         Assert.Throws<InvalidDataException>(() => Font.FromBytes(new byte[10]));
         Assert.Null(Font.FromFile(Path.Combine(TempDir, "missing.ttf")));
     }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("\n\n", 0)]
+    [InlineData("a\nb\r\nc", 3)]
+    [InlineData("Supercalifragilistic", 20)]
+    public void EmptyTextNewlinesAndAWordWiderThanTheRectangleBuildWithoutError(string value, int glyphs)
+    {
+        var canvas = MakeCanvas();
+        var text = MakeText(canvas.Transform, value, w: 40, h: 400);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        Step();
+        Assert.Equal(glyphs * 4, text.CanvasRenderer.GetMesh()!.VertexCount);
+        Assert.True(float.IsFinite(text.PreferredWidth) && float.IsFinite(text.PreferredHeight));
+        Assert.Empty(Log.Messages(LogLevel.Error));
+    }
 }
