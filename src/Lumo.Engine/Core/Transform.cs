@@ -106,7 +106,21 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => LocalToWorld.Inverse;
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>, built level by level so that an axis scaled to zero (a
+    /// flattened object) maps to 0 on that axis while the other axes still convert exactly.
+    /// </summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var inverseScale = Matrix4x4.Scale(new Vector3(SafeReciprocal(_localScale.X), SafeReciprocal(_localScale.Y), SafeReciprocal(_localScale.Z)));
+            var local = inverseScale * Matrix4x4.Rotate(_localRotation.Inverse) * Matrix4x4.Translate(-_localPosition);
+            return _parent is null ? local : local * _parent.WorldToLocal;
+
+            static float SafeReciprocal(float s) => s == 0f ? 0f : 1f / s;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => LocalToWorld.MultiplyPoint3x4(local);
     public Vector3 InverseTransformPoint(Vector3 world) => WorldToLocal.MultiplyPoint3x4(world);

@@ -24,6 +24,22 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void AnObjectFlattenedAlongOneAxisStillConvertsTheOtherAxes()
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.Position = new Vector3(4, 1, 0);
+        parent.LocalRotation = Quaternion.Euler(0, 0, 30);
+        var flat = new SceneObject("flat").Transform;
+        flat.SetParent(parent, keepWorld: false);
+        flat.LocalPosition = new Vector3(1, 2, 0);
+        flat.LocalScale = new Vector3(2, 3, 0);
+
+        var world = flat.TransformPoint(new Vector3(0.5f, -1, 0));
+        Near(new Vector3(0.5f, -1, 0), flat.InverseTransformPoint(world));
+        Near(parent.TransformPoint(new Vector3(1, 2, 0)), flat.Position);
+    }
+
+    [Fact]
     public void ReparentingKeepsOrResetsWorldPlacement()
     {
         var a = new SceneObject("a").Transform;
