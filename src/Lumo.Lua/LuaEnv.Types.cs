@@ -10,6 +10,7 @@ public sealed unsafe partial class LuaEnv
     private readonly Dictionary<Type, int> _typeTableRefs = [];
     private readonly Dictionary<Type, int> _metatableRefs = []; // by runtime type
     private readonly Dictionary<Type, int> _bindingMetatableRefs = []; // by the type whose members are shown
+    private readonly Dictionary<string, int> _namespaceRefs = new(StringComparer.Ordinal);
 
     // ---- what compiled invokers call ---------------------------------------------------------------------
 
@@ -216,6 +217,12 @@ public sealed unsafe partial class LuaEnv
                 return 1;
             }
             if (!LuaExports.IsNamespace(path)) { lua_pushnil(L); return 1; }
+            // One table per namespace, kept here too: a script that drops the cached entry must not make new ones.
+            if (env._namespaceRefs.TryGetValue(path, out int known))
+            {
+                lua_rawgeti(L, RegistryIndex, known);
+                return 1;
+            }
             int handler = env.BeginCall(L);
             lua_rawgeti(L, RegistryIndex, env._namespaceRef);
             lua_createtable(L, 0, 0);
@@ -223,6 +230,8 @@ public sealed unsafe partial class LuaEnv
             env.ProtectedCall(L, handler, 2, 1);
             lua_rotate(L, handler, -1);
             Pop(L, 1);
+            lua_pushvalue(L, -1);
+            env._namespaceRefs[path] = luaL_ref(L, RegistryIndex);
             return 1;
         }
     }

@@ -316,6 +316,8 @@ public sealed unsafe partial class LuaEnv : IDisposable
 
     internal int PendingReleases => _released.Count;
 
+    internal int CallableCount => _callables.Count;
+
     // ---- the heap --------------------------------------------------------------------------------------
 
     [StructLayout(LayoutKind.Sequential)]
