@@ -318,7 +318,7 @@ public sealed unsafe partial class LuaEnv
         if (type.IsArray && type.GetArrayRank() == 1)
         {
             var element = type.GetElementType()!;
-            int n = (int)lua_rawlen(L, idx);
+            int n = SequenceLength(L, idx);
             var array = Array.CreateInstance(element, n);
             for (int i = 0; i < n; i++)
             {
@@ -335,7 +335,7 @@ public sealed unsafe partial class LuaEnv
             || def == typeof(IReadOnlyList<>) || def == typeof(IReadOnlyCollection<>))
         {
             var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(args[0]))!;
-            int n = (int)lua_rawlen(L, idx);
+            int n = SequenceLength(L, idx);
             for (int i = 1; i <= n; i++)
             {
                 lua_rawgeti(L, idx, i);
@@ -359,6 +359,19 @@ public sealed unsafe partial class LuaEnv
             return dict;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The length of the table at <paramref name="idx"/> as a sequence to copy. A border can lie far beyond a table's
+    /// contents (<c>t[1], t[2], t[4], ... t[2^k]</c>); the elements of a real sequence are on the heap, so a length out
+    /// of proportion with the heap is refused rather than copied into a huge array of nils.
+    /// </summary>
+    private int SequenceLength(IntPtr L, int idx)
+    {
+        ulong n = lua_rawlen(L, idx);
+        if (n > 64 && (n > (ulong)(_alloc->Used / 8) || n > (ulong)Array.MaxLength))
+            throw new LuaBindingException($"bad argument #{idx} (table is not a sequence: length {n} is out of proportion with its contents)");
+        return (int)n;
     }
 
     /// <summary>
