@@ -53,6 +53,7 @@ public sealed unsafe partial class LuaEnv
           for k, f in next, methods do methods[k] = wrap(f) end
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
+          mt.__metatable = false -- shared by every object of the type: no script may read or change it
           mt.__index = function(o, k)
             local m = methods[k]
             if m ~= nil then return m end
@@ -87,6 +88,7 @@ public sealed unsafe partial class LuaEnv
         function H.static(t, mt, methods, getters, setters, ctor, nested, name)
           for k, f in next, methods do rawset(t, k, wrap(f)) end
           mt.__name = name
+          mt.__metatable = false
           mt.__tostring = function() return name end
           mt.__index = function(_, k)
             local g = getters[k]
@@ -119,7 +121,7 @@ public sealed unsafe partial class LuaEnv
             if v == ERR then error(e, 2) end
             if v ~= nil then rawset(self, k, v) end
             return v
-          end })
+          end, __metatable = false })
         end
 
         function typeof(t)
@@ -140,6 +142,15 @@ public sealed unsafe partial class LuaEnv
           return rawload(chunk, name, "t")
         end
         loadfile, dofile = nil, nil
+        -- A finalizer runs wherever the collector happens to step, also inside the bridge's own calls into Lua
+        -- where the heap limit cannot be enforced, and while the environment closes: scripts get none.
+        local rawsetmetatable = setmetatable
+        _ENV.setmetatable = function(t, mt)
+          if type(mt) == "table" and rawget(mt, "__gc") ~= nil then
+            error("setmetatable: finalizers (__gc) are not available to scripts", 2)
+          end
+          return rawsetmetatable(t, mt)
+        end
         string.dump = nil
         os.execute, os.exit, os.remove, os.rename, os.tmpname, os.getenv = nil, nil, nil, nil, nil, nil
         -- The C locale is process-wide: a script must not change how the host formats numbers.

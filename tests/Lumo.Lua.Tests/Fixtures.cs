@@ -54,6 +54,8 @@ public class Gadget
     public static object? Call(Func<object?> f) => f();
     public static IEnumerator Routine(IEnumerator e) => e;
     public static int Recurse(Func<int, int> f, int n) => f(n);
+    public static bool Step(IEnumerator e) => e.MoveNext();
+    public static object? Stash;
 }
 
 /// <summary>Registered: visible as <c>CS.Lumo.Lua.Tests.Fixtures</c>? No: fixtures is static and not exported.</summary>

@@ -1,0 +1,212 @@
+namespace Lumo.Lua.Tests;
+
+/// <summary>What a hostile script tries against the bridge, and what it gets.</summary>
+[Collection(LuaCollection.Name)]
+public sealed class SandboxTests : LuaTestBase
+{
+    private const string G = "local G = CS.Lumo.Lua.Tests.Gadget; ";
+
+    [Theory]
+    [InlineData("getmetatable(G())")]
+    [InlineData("getmetatable(G)")]
+    [InlineData("getmetatable(CS)")]
+    [InlineData("getmetatable(CS.Lumo.Lua)")]
+    [InlineData("getmetatable(G():Numbers())")]
+    public void BridgeMetatables_AreNotHandedToScripts(string expression) =>
+        Assert.IsNotType<LuaTable>(Eval(G + "return " + expression));
+
+    [Theory]
+    [InlineData("setmetatable(G, nil)")]
+    [InlineData("setmetatable(CS, {})")]
+    [InlineData("setmetatable(CS.Lumo, {})")]
+    public void BridgeMetatables_CannotBeReplaced(string code)
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + code));
+        Assert.Contains("protected metatable", e.Message);
+        Assert.Equal("gadget", Eval(G + "return G().Label"));
+    }
+
+    [Fact]
+    public void ScriptFinalizers_AreRefused_SoNoScriptRunsInsideTheCollectorPastTheHeapLimit()
+    {
+        const long limit = 16 * 1024 * 1024;
+        using var env = new LuaEnv(new LuaEnvOptions { MemoryLimitBytes = limit });
+        var results = env.DoString("""
+            local ok, err = pcall(setmetatable, {}, { __gc = function() hog = {} for i = 1, 4e6 do hog[i] = i end end })
+            return ok, err
+            """);
+        env.FullGc();
+        env.Tick();
+        Assert.True(env.MemoryInUse <= limit, $"{env.MemoryInUse} bytes in use");
+        Assert.Equal(false, results[0]);
+        Assert.Contains("__gc", (string)results[1]!);
+        Assert.Equal([5L], env.DoString("local t = setmetatable({}, { __index = function() return 5 end }); return t.x"));
+    }
+
+    [Fact]
+    public void SparseTable_WithAFarBorder_IsNotTakenForAHugeSequence()
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + """
+            local t = {}
+            for k = 26, 0, -1 do t[1 << k] = "x" end -- descending: every key stays in the hash part
+            return G():Join(t)
+            """));
+        Assert.Contains("sequence", e.Message);
+        Assert.Equal("a,b,,d", Eval(G + "return G():Join({ 'a', 'b', nil, 'd' })"));
+    }
+
+    [Fact]
+    public void Namespaces_ResolveToOneTable_EvenWhenAScriptDropsTheCachedEntry()
+    {
+        Eval("first = CS.Lumo");
+        int callables = Env.CallableCount;
+        var same = Eval("for i = 1, 1000 do rawset(CS, 'Lumo', nil); assert(CS.Lumo == first) end return CS.Lumo == first");
+        Assert.Equal(true, same);
+        Assert.Equal(callables, Env.CallableCount);
+    }
+
+    [Theory]
+    [InlineData("G().Count = 0/0", "no integer representation")]
+    [InlineData("G().Count = 2^31", "out of range")]
+    [InlineData("G().Count = math.maxinteger", "out of range")]
+    [InlineData("G().Count = nil", "expected, got nil")]
+    [InlineData("G():Total({ 1, 'a' })", "expected")]
+    [InlineData("G():Describe()", "no overload")]
+    [InlineData("G().Label.Describe(G(), 1)", "attempt to call")]
+    [InlineData("local m = G().Describe; m(1)", "no overload")]
+    [InlineData("G():TryHalf(1.5)", "no integer representation")]
+    public void BadArguments_AreLuaErrors(string code, string expected)
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + code));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("return G():KindOf()", true)]
+    [InlineData("return G():HiddenKind()", false)]
+    [InlineData("return G():Hidden().GetType", false)]
+    [InlineData("return G().GetType", false)]
+    [InlineData("return G():Numbers().GetType", false)]
+    [InlineData("return G():Numbers():GetEnumerator().Current", false)]
+    [InlineData("return G().Happened.GetType", false)]
+    [InlineData("return G().Happened.info", false)]
+    [InlineData("G.KeepAction(function() end); return G.LastAction.Method", false)]
+    [InlineData("return select(2, pcall(G().Fail, G(), 'x')).TargetSite", false)]
+    [InlineData("return type(select(2, pcall(G().Fail, G(), 'x'))) ~= 'string'", false)]
+    [InlineData("return CS.System", false)]
+    [InlineData("return luanet or import or io or loadfile or dofile or package.loadlib or string.dump or os.execute", false)]
+    [InlineData("return debug.getregistry or debug.getupvalue or debug.setmetatable or debug.sethook", false)]
+    public void NoPathToReflection(string code, bool present)
+    {
+        var value = Eval(G + "local ok, v = pcall(function() " + code + " end); return ok and v");
+        if (present) Assert.NotNull(value);
+        else Assert.True(value is null or false, $"got {value}");
+    }
+
+    [Fact]
+    public void Load_CompilesOnlyText()
+    {
+        var r = Env.DoString("""
+            local pieces = { '\27Lua', 'T\0' }
+            local i = 0
+            local f, err = load(function() i = i + 1; return pieces[i] end, 'x', 'b')
+            return f, err
+            """);
+        Assert.Null(r[0]);
+        Assert.Contains("binary", (string)r[1]!);
+    }
+
+    [Fact]
+    public void Coroutines_ResumingTheRunningOrADeadOneFromCSharp_IsAnError_NotACrash()
+    {
+        var running = Assert.Throws<LuaScriptException>(() => Env.DoString(G + "return G.Step(coroutine.running())"));
+        Assert.Contains("non-suspended", running.Message);
+        var inside = Env.DoString(G + "local co = coroutine.create(function() return G.Step(coroutine.running()) end); return coroutine.resume(co)");
+        Assert.Equal(false, inside[0]);
+        Assert.Contains("non-suspended", (string)inside[1]!);
+        var dead = Env.DoString(G + "local co = coroutine.create(function() error('boom') end); coroutine.resume(co); return G.Step(co)");
+        Assert.Equal([false], dead);
+        var across = Assert.Throws<LuaScriptException>(() => Env.DoString(G + """
+            return G.Step(coroutine.create(function() G.Call(function() coroutine.yield() end) end))
+            """));
+        Assert.Contains("yield across", across.Message);
+        Assert.Equal(3L, Eval("return 1 + 2"));
+    }
+
+    [Fact]
+    public void Routine_YieldingAnything_GivesItsValue_AndErrorObjectsThatAreTables_StayContained()
+    {
+        var routine = (System.Collections.IEnumerator)Env.DoString(G + """
+            return G.Routine(coroutine.create(function()
+              coroutine.yield({}, 1, 2)
+              coroutine.yield(coroutine.running())
+              error(setmetatable({}, { __tostring = function() error('nested') end }))
+            end))
+            """)[0]!;
+        Assert.True(routine.MoveNext());
+        Assert.IsType<LuaTable>(routine.Current);
+        Assert.True(routine.MoveNext());
+        Assert.Null(routine.Current);
+        var e = Assert.Throws<LuaScriptException>(() => routine.MoveNext());
+        Assert.Contains("table value", e.Message);
+        Assert.False(routine.MoveNext());
+    }
+
+    [Fact]
+    public void CallbackErrors_WithTableObjects_ReachTheScriptAsText()
+    {
+        var r = Env.DoString(G + """
+            return pcall(G.Call, function() error(setmetatable({}, { __tostring = function() error('x') end })) end)
+            """);
+        Assert.Equal(false, r[0]);
+        Assert.IsType<string>(r[1]);
+    }
+
+    [Fact]
+    public void PingPongRecursion_ThroughCoroutinesAndTheBridge_IsALuaError()
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + """
+            local function f(n) return coroutine.wrap(function() return G.Recurse(f, n + 1) end)() end
+            return f(1)
+            """));
+        Assert.Contains("stack overflow", e.Message);
+    }
+
+    [Fact]
+    public void Values_OfOneEnvironment_AreRefusedByAnother()
+    {
+        using var other = new LuaEnv();
+        Env.DoString(G + "G.Stash = {}");
+        var e = Assert.Throws<LuaScriptException>(() => other.DoString(G + "return G.Stash"));
+        Assert.Contains("another environment", e.Message);
+        Env.DoString(G + "G.KeepAction(function() ran = true end)");
+        other.DoString(G + "G.LastAction()");
+        Assert.Equal(true, Env.Global["ran"]);
+        Env.Dispose();
+        var gone = Assert.Throws<LuaScriptException>(() => other.DoString(G + "G.LastAction()"));
+        Assert.Contains("disposed", gone.Message);
+    }
+
+    [Fact]
+    public void DelegateOfALuaFunction_InvokedFromATask_Throws_AndChangesNothing()
+    {
+        Env.DoString(G + "count = 0; G.KeepAction(function() count = count + 1 end)");
+        var e = Assert.ThrowsAny<Exception>(() => Task.Factory.StartNew(() => Gadget.LastAction!(), TaskCreationOptions.LongRunning).GetAwaiter().GetResult());
+        Assert.Contains("belongs to thread", e.Message);
+        Gadget.LastAction!();
+        Assert.Equal(1L, Env.Global["count"]);
+    }
+
+    [Fact]
+    public void Strings_WithEmbeddedZeros_CrossWhole() =>
+        Assert.Equal("a\0b,c", Eval(G + "return G():Join({ 'a\\0b', 'c' })"));
+
+    [Fact]
+    public void CollectorStopped_ByAScript_TheHostsCollectionsStillFreeGarbage()
+    {
+        Env.DoString("collectgarbage('stop'); collectgarbage('setpause', 1000); for i = 1, 1e5 do local t = { i } end");
+        long before = Env.MemoryInUse;
+        Env.FullGc();
+        Assert.True(Env.MemoryInUse < before / 2, $"{Env.MemoryInUse} of {before}");
+    }
+}
