@@ -49,6 +49,7 @@ public sealed class Tween
     public static Tween Move(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.Position;
@@ -60,6 +61,7 @@ public sealed class Tween
     public static Tween MoveLocal(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.LocalPosition;
@@ -71,6 +73,7 @@ public sealed class Tween
     public static Tween Scale(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.LocalScale;
@@ -82,6 +85,7 @@ public sealed class Tween
     public static Tween RotateLocal(Transform target, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Fast)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(eulerAngles, nameof(eulerAngles));
         return new Tween(target, duration, () =>
         {
             if (mode == RotateMode.Full)
@@ -99,6 +103,7 @@ public sealed class Tween
     public static Tween Fade(IFadeTarget target, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             float from = target.Alpha;
@@ -114,6 +119,7 @@ public sealed class Tween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        RequireFinite(to);
         return new Tween(null, duration, () =>
         {
             float from = getter();
@@ -185,6 +191,20 @@ public sealed class Tween
 
     /// <summary>Jumps to the end now and runs the completion callback.</summary>
     public void Complete() => Kill(complete: true);
+
+    /// <summary>A NaN or infinite end would be written into the target for good (and spread to children).</summary>
+    private static void RequireFinite(Vector3 end, string name = "to")
+    {
+        if (!float.IsFinite(end.X) || !float.IsFinite(end.Y) || !float.IsFinite(end.Z)) throw NotFinite(end, name);
+    }
+
+    private static void RequireFinite(float end, string name = "to")
+    {
+        if (!float.IsFinite(end)) throw NotFinite(end, name);
+    }
+
+    private static ArgumentException NotFinite(object end, string name)
+        => new($"a tween cannot end at {end}: the end must be a finite number", name);
 
     private bool TargetGone => Target is EngineObject { IsDestroyed: true };
 
