@@ -5,7 +5,8 @@ namespace Lumo.Engine;
 /// (<see cref="FramePhase.Update"/>) on scaled time unless <see cref="SetUnscaledTime"/> says otherwise.
 /// The start value is read when the tween starts, after its delay. Make one with the static methods and
 /// shape it fluently: <c>Tween.Move(t, to, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
-/// A tween whose target is destroyed ends quietly, without its completion callback.
+/// A tween whose target is destroyed ends quietly, without its completion callback. End values must be
+/// finite numbers (<see cref="ArgumentException"/> otherwise).
 /// </summary>
 public sealed class Tween
 {
