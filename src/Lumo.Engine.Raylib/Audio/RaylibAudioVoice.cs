@@ -68,7 +68,8 @@ internal sealed class RaylibAudioVoice : IAudioVoice
             {
                 if (_cursor >= _clip.SampleCount)
                 {
-                    if (!_loop) break;
+                    // An empty clip would wrap forever without filling anything.
+                    if (!_loop || _clip.SampleCount == 0) break;
                     _cursor = 0;
                 }
                 int frames = Math.Min(RaylibAudioDevice.BufferFrames - filled, _clip.SampleCount - _cursor);

@@ -6,6 +6,12 @@ namespace Lumo.Engine;
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
+    /// <summary>Most channels a clip may have (7.1 sound); more is a damaged or hostile header.</summary>
+    public const int MaxChannels = 8;
+
+    /// <summary>Highest sample rate a clip may have; rates above any audio hardware's are a damaged header.</summary>
+    public const int MaxFrequency = 384_000;
+
     private readonly float[] _samples;
 
     private AudioClip(string name, float[] samples, int channels, int frequency)
@@ -46,8 +52,8 @@ public sealed class AudioClip : EngineObject
     public static AudioClip Create(string name, float[] interleavedSamples, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(interleavedSamples);
-        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), "a clip needs at least one channel");
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "a clip needs a positive sample rate");
+        if (FormatProblem(channels, frequency) is { } problem)
+            throw new ArgumentOutOfRangeException(channels is > 0 and <= MaxChannels ? nameof(frequency) : nameof(channels), "a clip with " + problem);
         if (interleavedSamples.Length % channels != 0)
             throw new ArgumentException($"{interleavedSamples.Length} samples do not make whole frames of {channels} channels", nameof(interleavedSamples));
         return new AudioClip(name ?? string.Empty, (float[])interleavedSamples.Clone(), channels, frequency);
@@ -63,20 +69,43 @@ public sealed class AudioClip : EngineObject
         fileName ??= string.Empty;
         if (data is null || data.Length == 0) throw Fail(fileName, "the file is empty");
         var ext = Path.GetExtension(fileName).ToLowerInvariant();
+        string? format = WavDecoder.Recognizes(data) ? "WAV"
+            : OggDecoder.Recognizes(data) ? "OGG Vorbis"
+            : Mp3Decoder.Recognizes(data) || ext == ".mp3" ? "MP3"
+            : null;
+        if (format is null) throw Fail(fileName, "unknown audio format (expected WAV, OGG or MP3)");
         (float[] Samples, int Channels, int Frequency) pcm;
         try
         {
-            if (WavDecoder.Recognizes(data)) pcm = WavDecoder.Decode(data);
-            else if (OggDecoder.Recognizes(data)) pcm = OggDecoder.Decode(data);
-            else if (Mp3Decoder.Recognizes(data) || ext == ".mp3") pcm = Mp3Decoder.Decode(data);
-            else throw new InvalidDataException("unknown audio format (expected WAV, OGG or MP3)");
+            pcm = format switch
+            {
+                "WAV" => WavDecoder.Decode(data),
+                "MP3" => Mp3Decoder.Decode(data),
+                _ => OggDecoder.Decode(data),
+            };
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (InvalidDataException e)
         {
             throw Fail(fileName, e.Message, e);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The third-party decoders fail on damaged streams with whatever exception their code hits.
+            throw Fail(fileName, $"damaged {format} data ({e.Message})", e);
+        }
+        if (FormatProblem(pcm.Channels, pcm.Frequency) is { } problem) throw Fail(fileName, problem);
         if (pcm.Samples.Length == 0) throw Fail(fileName, "it holds no audio samples");
         return new AudioClip(Path.GetFileNameWithoutExtension(fileName), pcm.Samples, pcm.Channels, pcm.Frequency);
+    }
+
+    /// <summary>Why a channel count or sample rate cannot make a clip, or null when they can.</summary>
+    internal static string? FormatProblem(int channels, int frequency)
+    {
+        if (channels <= 0) return "no channels";
+        if (channels > MaxChannels) return $"{channels} channels (at most {MaxChannels})";
+        if (frequency <= 0) return "no sample rate";
+        if (frequency > MaxFrequency) return $"a sample rate of {frequency} Hz (at most {MaxFrequency})";
+        return null;
     }
 
     private static InvalidDataException Fail(string fileName, string reason, Exception? inner = null)

@@ -142,7 +142,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Gives a running source a voice on the current device, at its position.</summary>
     internal void AttachVoice()
     {
-        if (_state == State.Stopped || _clip is null || _voice is not null) return;
+        // A clip without samples has nothing to be heard; its clock ends it on the next frame.
+        if (_state == State.Stopped || _clip is null || _clip.SampleCount == 0 || _voice is not null) return;
         var device = AudioSystem.Device;
         try { _voice = device.CreateVoice(_clip); }
         catch (Exception e)

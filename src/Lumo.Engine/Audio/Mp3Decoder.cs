@@ -13,6 +13,6 @@ internal static class Mp3Decoder
         using var mpeg = new NLayer.MpegFile(stream);
         int channels = mpeg.Channels;
         if (channels <= 0 || mpeg.SampleRate <= 0) throw new InvalidDataException("no MPEG audio frames found");
-        return (OggDecoder.ReadAll((buffer, count) => mpeg.ReadSamples(buffer, 0, count), channels), channels, mpeg.SampleRate);
+        return (OggDecoder.ReadAll(mpeg.ReadSamples, channels), channels, mpeg.SampleRate);
     }
 }

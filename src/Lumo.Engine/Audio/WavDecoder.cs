@@ -47,8 +47,7 @@ internal static class WavDecoder
         }
         if (format < 0) throw new InvalidDataException("the file has no format chunk");
         if (dataStart < 0) throw new InvalidDataException("the file has no data chunk");
-        if (channels <= 0) throw new InvalidDataException("the format chunk gives no channels");
-        if (frequency <= 0) throw new InvalidDataException("the format chunk gives no sample rate");
+        if (AudioClip.FormatProblem(channels, frequency) is { } problem) throw new InvalidDataException("the format chunk gives " + problem);
         bool supported = format == Pcm && bits is 8 or 16 or 24 or 32 || format == IeeeFloat && bits is 32 or 64;
         if (!supported) throw new InvalidDataException($"unsupported WAV encoding (format {format}, {bits} bits)");
 

@@ -5,9 +5,11 @@ namespace Lumo.Engine;
 /// (shared by 2D and 3D contacts). Pairs are keyed by instance ids, whichever way round they were found.
 /// Order of one step's reports: first the exits of pairs that ended (in the order they were found the
 /// step before), then an enter or a stay for every touching pair in the order found now. A pair that
-/// switches between trigger and collision exits as one and enters as the other.
+/// switches between trigger and collision exits as one and enters as the other. An enter or stay whose
+/// collider a handler earlier in the step destroyed or disabled is not reported; such a pair that was
+/// about to enter is forgotten, so no exit follows an enter nobody heard.
 /// </summary>
-internal sealed class ContactTracker<TCollider, TData> where TCollider : Component
+internal sealed class ContactTracker<TCollider, TData> where TCollider : Behaviour
 {
     public readonly record struct Contact(TCollider A, TCollider B, bool IsTrigger, TData Data);
 
@@ -41,7 +43,15 @@ internal sealed class ContactTracker<TCollider, TData> where TCollider : Compone
         (_previousOrder, _currentOrder) = (_currentOrder, _previousOrder);
         _current.Clear();
         _currentOrder.Clear();
-        foreach (var (phase, contact) in reports) deliver(phase, contact);
+        foreach (var (phase, contact) in reports)
+        {
+            if (phase != ContactPhase.Exit && !(contact.A.IsActiveAndEnabled && contact.B.IsActiveAndEnabled))
+            {
+                if (phase == ContactPhase.Enter && _previous.Remove(Key(contact.A, contact.B))) _previousOrder.Remove(contact);
+                continue;
+            }
+            deliver(phase, contact);
+        }
     }
 
     public void Clear()

@@ -5,7 +5,8 @@ namespace Lumo.Engine;
 /// (<see cref="FramePhase.Update"/>) on scaled time unless <see cref="SetUnscaledTime"/> says otherwise.
 /// The start value is read when the tween starts, after its delay. Make one with the static methods and
 /// shape it fluently: <c>Tween.Move(t, to, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
-/// A tween whose target is destroyed ends quietly, without its completion callback.
+/// A tween whose target is destroyed ends quietly, without its completion callback. End values must be
+/// finite numbers (<see cref="ArgumentException"/> otherwise).
 /// </summary>
 public sealed class Tween
 {
@@ -49,6 +50,7 @@ public sealed class Tween
     public static Tween Move(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.Position;
@@ -60,6 +62,7 @@ public sealed class Tween
     public static Tween MoveLocal(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.LocalPosition;
@@ -71,6 +74,7 @@ public sealed class Tween
     public static Tween Scale(Transform target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             var from = target.LocalScale;
@@ -82,6 +86,7 @@ public sealed class Tween
     public static Tween RotateLocal(Transform target, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Fast)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(eulerAngles, nameof(eulerAngles));
         return new Tween(target, duration, () =>
         {
             if (mode == RotateMode.Full)
@@ -99,6 +104,7 @@ public sealed class Tween
     public static Tween Fade(IFadeTarget target, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
+        RequireFinite(to);
         return new Tween(target, duration, () =>
         {
             float from = target.Alpha;
@@ -114,6 +120,7 @@ public sealed class Tween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        RequireFinite(to);
         return new Tween(null, duration, () =>
         {
             float from = getter();
@@ -185,6 +192,20 @@ public sealed class Tween
 
     /// <summary>Jumps to the end now and runs the completion callback.</summary>
     public void Complete() => Kill(complete: true);
+
+    /// <summary>A NaN or infinite end would be written into the target for good (and spread to children).</summary>
+    private static void RequireFinite(Vector3 end, string name = "to")
+    {
+        if (!float.IsFinite(end.X) || !float.IsFinite(end.Y) || !float.IsFinite(end.Z)) throw NotFinite(end, name);
+    }
+
+    private static void RequireFinite(float end, string name = "to")
+    {
+        if (!float.IsFinite(end)) throw NotFinite(end, name);
+    }
+
+    private static ArgumentException NotFinite(object end, string name)
+        => new($"a tween cannot end at {end}: the end must be a finite number", name);
 
     private bool TargetGone => Target is EngineObject { IsDestroyed: true };
 

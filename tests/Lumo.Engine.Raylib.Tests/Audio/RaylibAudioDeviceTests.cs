@@ -35,8 +35,14 @@ public sealed class RaylibAudioDeviceTests
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = AudioClip.Create("tone", tone, 2, 22050);
         source.Play();
+        // An empty looping clip beside it must neither hang the stream feed nor keep playing.
+        var empty = new SceneObject("empty").AddComponent<AudioSource>();
+        empty.Clip = AudioClip.Create("empty", Array.Empty<float>(), 1, 22050);
+        empty.Loop = true;
+        empty.Play();
         for (int i = 0; i < 4; i++) PlayerLoop.Step(0.02f);
         Assert.True(source.IsPlaying);
+        Assert.False(empty.IsPlaying);
         for (int i = 0; i < 2; i++) PlayerLoop.Step(0.02f);
         Assert.False(source.IsPlaying);
         Assert.Empty(log.Messages(LogLevel.Error));

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Lumo.Engine.Tests.Audio;
 
 [Collection("Engine")]
@@ -61,8 +63,48 @@ public sealed class AudioClipTests
         { "mulaw.wav", WavBuilder.Build(new float[4], 1, 8000, format: 7, bits: 8), "unsupported WAV encoding" },
         { "silent.wav", WavBuilder.Build(Array.Empty<float>(), 1, 8000), "no audio samples" },
         { "broken.ogg", "OggS"u8.ToArray().Concat(new byte[200]).ToArray(), "broken.ogg" },
+        { "noise.ogg", "OggS"u8.ToArray().Concat(Noise(1 << 20)).ToArray(), "noise.ogg" },
         { "broken.mp3", new byte[300], "broken.mp3" },
+        { "damaged.mp3", Damaged(Fixture("tone.mp3")), "damaged MP3 data" },
+        // Hostile headers: a few bytes of data claiming thousands of channels or an absurd rate.
+        { "channels.wav", WithFormatField(WavBuilder.Build(new float[8], 1, 8000), 22, 0xFFFF), "65535 channels (at most 8)" },
+        { "nochannels.wav", WithFormatField(WavBuilder.Build(new float[8], 1, 8000), 22, 0), "no channels" },
+        { "rate.wav", WithFormatField(WavBuilder.Build(new float[8], 1, 8000), 24, 0xFFFFFFFF), "(at most 384000)" },
     };
+
+    private static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>Every seventh byte after the first frame header flipped.</summary>
+    private static byte[] Damaged(byte[] file)
+    {
+        var copy = (byte[])file.Clone();
+        for (int i = 40; i < copy.Length; i += 7) copy[i] ^= 0x5A;
+        return copy;
+    }
+
+    /// <summary>Overwrites a little-endian field of the format chunk (byte 22: channels, 16 bits; 24: rate, 32 bits).</summary>
+    private static byte[] WithFormatField(byte[] wav, int offset, uint value)
+    {
+        if (offset == 22) BinaryPrimitives.WriteUInt16LittleEndian(wav.AsSpan(offset), (ushort)value);
+        else BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(offset), value);
+        return wav;
+    }
+
+    [Theory]
+    [InlineData(9, 8000)]
+    [InlineData(0, 8000)]
+    [InlineData(1, AudioClip.MaxFrequency + 1)]
+    [InlineData(1, 0)]
+    public void ClipsOutsideTheChannelAndRateLimitsAreRefused(int channels, int frequency)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("bad", new float[channels == 0 ? 1 : channels * 2], channels, frequency));
+        Assert.Equal(AudioClip.MaxChannels, AudioClip.Create("ok", new float[AudioClip.MaxChannels], AudioClip.MaxChannels, AudioClip.MaxFrequency).Channels);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -93,6 +135,23 @@ public sealed class AudioClipTests
         // MPEG frames add encoder delay and padding to the 0.25 s tone.
         Assert.InRange(clip.Length, 0.24f, 0.36f);
         Assert.InRange(MaxAbs(clip), 0.3f, 0.6f);
+    }
+
+    [Fact]
+    public void LongStreamsDecodeWholeAcrossTheDecodersReadBlocks()
+    {
+        // Thirty copies of the quarter-second tone: about 165,000 frames, past several read blocks.
+        var one = Fixture("tone.mp3");
+        var single = AudioClip.Decode("tone.mp3", one);
+        var clip = AudioClip.Decode("long.mp3", Enumerable.Repeat(one, 30).SelectMany(b => b).ToArray());
+        Assert.InRange(clip.SampleCount, 29 * single.SampleCount, 30 * single.SampleCount + 1);
+        // The tone sounds in every copy: a block copied to the wrong place would leave silence.
+        var buffer = new float[single.SampleCount * clip.Channels];
+        for (int copy = 0; copy < 29; copy++)
+        {
+            clip.GetData(buffer, copy * single.SampleCount);
+            Assert.InRange(buffer.Max(MathF.Abs), 0.3f, 0.6f);
+        }
     }
 
     private static float MaxAbs(AudioClip clip)

@@ -132,6 +132,21 @@ public sealed class AudioSourceTests
         Assert.False(other.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEmptyClipPlaysForOneFrameWithoutAVoice(bool loop)
+    {
+        var device = new FakeAudioDevice();
+        AudioSystem.Device = device;
+        var source = MakeSource(AudioClip.Create("empty", Array.Empty<float>(), 2, 44100), loop);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(device.Calls);
+    }
+
     [Fact]
     public void SeekingMovesThePositionAndTheVoice()
     {

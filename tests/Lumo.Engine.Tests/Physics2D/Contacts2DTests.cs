@@ -119,6 +119,54 @@ public sealed class Contacts2DTests
         Assert.Equal(new[] { "TriggerEnter:ball", "TriggerStay:ball", "TriggerExit:ball" }, zoneLog.Reports);
     }
 
+    /// <summary>On its first trigger enter, destroys or disables one object and creates a collider over itself.</summary>
+    private sealed class Meddler : Behaviour, ITriggerHandler2D
+    {
+        public SceneObject? Victim;
+        public bool Disable;
+        public SceneObject? Spawned;
+
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            if (Victim is null || Spawned is not null) return;
+            if (Disable) Victim.GetComponent<Collider2D>()!.Enabled = false;
+            else EngineObject.DestroyImmediate(Victim);
+            Spawned = new SceneObject("spawned");
+            Spawned.AddComponent<CircleCollider2D>();
+            Spawned.AddComponent<ContactReportRecorder>();
+        }
+
+        public void OnTriggerStay2D(Collider2D other) { }
+
+        public void OnTriggerExit2D(Collider2D other) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHandlerRemovingAColliderMidStepSilencesItsPendingReports(bool disable)
+    {
+        using var log = new LogCapture();
+        var (zone, zoneLog) = Make<BoxCollider2D>("zone", 0f, b => b.IsTrigger = true);
+        zone.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var (first, firstLog) = Make<CircleCollider2D>("first", 0f);
+        var (second, secondLog) = Make<CircleCollider2D>("second", 0.5f);
+        var meddler = zone.AddComponent<Meddler>();
+        meddler.Victim = second;
+        meddler.Disable = disable;
+        FixedStep();
+        // The zone's enter with "first" came before the one with "second", which is now gone: nobody hears of it.
+        Assert.Equal(new[] { "TriggerEnter:first" }, zoneLog.Reports);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, firstLog.Reports);
+        Assert.Empty(secondLog.Reports);
+        FixedStep();
+        // No exit for the enter nobody heard; the collider made during the step takes part from this step on.
+        Assert.Equal(new[] { "TriggerEnter:first", "TriggerStay:first", "TriggerEnter:spawned" }, zoneLog.Reports);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, meddler.Spawned!.GetComponent<ContactReportRecorder>()!.Reports);
+        Assert.Empty(secondLog.Reports);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void DisablingAColliderEndsTheContactAndEnablingStartsItAgain()
     {

@@ -205,4 +205,62 @@ public sealed class TweenTests
         Assert.True(done);
         Assert.Equal(5f, obj.Transform.LocalPosition.X);
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void NonFiniteEndsAreRefusedAndTheTargetKeepsItsValue(string kind)
+    {
+        var obj = new SceneObject("obj");
+        var fader = obj.AddComponent<Fader>();
+        float value = 3f;
+        var nan = new Vector3(1f, float.NaN, 0f);
+        Action start = kind switch
+        {
+            "move" => () => Tween.Move(obj.Transform, nan, 1f),
+            "moveLocal" => () => Tween.MoveLocal(obj.Transform, new Vector3(float.PositiveInfinity, 0f, 0f), 1f),
+            "scale" => () => Tween.Scale(obj.Transform, nan, 1f),
+            "rotate" => () => Tween.RotateLocal(obj.Transform, nan, 1f),
+            "fade" => () => Tween.Fade(fader, float.NaN, 1f),
+            _ => () => Tween.Float(() => value, v => value = v, float.NegativeInfinity, 1f),
+        };
+        Assert.Throws<ArgumentException>(start);
+        Run(1f);
+        Assert.False(Tween.IsTweening(obj.Transform) || Tween.IsTweening(fader));
+        Assert.Equal(Vector3.Zero, obj.Transform.Position);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.Equal(Quaternion.Identity, obj.Transform.LocalRotation);
+        Assert.Equal(1f, fader.Alpha);
+        Assert.Equal(3f, value);
+    }
+
+    [Fact]
+    public void CompletionCallbacksMayKillAndStartTweensOfTheirOwnTarget()
+    {
+        using var log = new LogCapture();
+        var obj = new SceneObject("obj");
+        var other = new SceneObject("other");
+        var calls = new List<string>();
+        Tween? first = null;
+        var victim = Tween.Move(other.Transform, new Vector3(8f, 0f, 0f), 1f).OnComplete(() => calls.Add("victim"));
+        first = Tween.Move(obj.Transform, new Vector3(1f, 0f, 0f), 0.25f).OnComplete(() =>
+        {
+            calls.Add("first");
+            first!.Kill(complete: true);
+            // Kills, completing, a tween later in this frame's walk.
+            Tween.Kill(other.Transform, complete: true);
+            Tween.Move(obj.Transform, new Vector3(2f, 0f, 0f), 0.5f).OnComplete(() => calls.Add("second"));
+        });
+        Run(0.25f);
+        Assert.Equal(new[] { "first", "victim" }, calls);
+        Assert.True(victim.IsComplete);
+        Assert.Equal(8f, other.Transform.Position.X);
+        // The tween made in the callback starts from where the first one ended.
+        Assert.True(Tween.IsTweening(obj.Transform));
+        Run(0.25f);
+        Assert.Equal(1.5f, obj.Transform.Position.X, 4);
+        Run(0.25f);
+        Assert.Equal(new[] { "first", "victim", "second" }, calls);
+        Assert.Equal(2f, obj.Transform.Position.X);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
 }
