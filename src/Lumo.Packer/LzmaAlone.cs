@@ -28,18 +28,43 @@ public static class LzmaAlone
         return result;
     }
 
+    /// <summary>Largest unpacked length a stream may state (1 GiB): the output is allocated from that statement.</summary>
+    public const long MaxUnpackedSize = 1L << 30;
+
+    /// <summary>Largest dictionary a stream may ask for (64 MiB, the most common compressors choose); the decoder allocates it.</summary>
+    public const uint MaxDictionarySize = 1u << 26;
+
+    /// <summary>
+    /// The bytes an LZMA-Alone stream holds. Throws <see cref="InvalidDataException"/> when the header states a
+    /// length or dictionary past the caps, or the stream is truncated or damaged.
+    /// </summary>
     public static byte[] Decompress(byte[] packed)
     {
+        ArgumentNullException.ThrowIfNull(packed);
         if (packed.Length < HeaderSize)
             throw new InvalidDataException("shorter than the LZMA-Alone header");
         var length = BinaryPrimitives.ReadInt64LittleEndian(packed.AsSpan(5, 8));
-        if (length < 0 || length > Array.MaxLength)
-            throw new InvalidDataException($"stated length {length} is out of range");
+        if (length < 0 || length > MaxUnpackedSize)
+            throw new InvalidDataException($"stated length {length} is out of range (at most {MaxUnpackedSize})");
+        // lc, lp and pb packed as (pb * 5 + lp) * 9 + lc.
+        if (packed[0] >= 9 * 5 * 5)
+            throw new InvalidDataException($"coder properties byte {packed[0]} is not valid");
+        var dictionary = BinaryPrimitives.ReadUInt32LittleEndian(packed.AsSpan(1, 4));
+        if (dictionary > MaxDictionarySize)
+            throw new InvalidDataException($"dictionary size {dictionary} is more than the {MaxDictionarySize} allowed");
         var properties = packed.AsSpan(0, 5).ToArray();
-        using var input = new MemoryStream(packed, HeaderSize, packed.Length - HeaderSize);
-        using var lzma = LzmaStream.Create(properties, input, packed.Length - HeaderSize, length, false);
         var result = new byte[length];
-        lzma.ReadExactly(result);
+        try
+        {
+            using var input = new MemoryStream(packed, HeaderSize, packed.Length - HeaderSize);
+            using var lzma = LzmaStream.Create(properties, input, packed.Length - HeaderSize, length, false);
+            lzma.ReadExactly(result);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException and not InvalidDataException)
+        {
+            // The decoder's own exception types say little ("Data Error"); the caller needs one kind.
+            throw new InvalidDataException($"the LZMA stream is truncated or damaged ({e.Message})", e);
+        }
         return result;
     }
 }

@@ -84,4 +84,39 @@ public sealed class ResourcesAndFetchTests : IDisposable
         Assert.Contains("not found", fetch.ErrorText);
         Assert.Null(fetch.Bytes);
     }
+
+    [Fact]
+    public void Fetches_of_a_folder_a_closed_port_and_a_dotted_path_end_with_a_clear_result()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-fetch-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.txt"), "hi");
+            var dotted = UrlFetch.FileUrl(folder) + "/../" + Path.GetFileName(folder) + "/a.txt";
+            using (var fetch = UrlFetch.Get(dotted))
+            {
+                fetch.WaitForCompletion();
+                Assert.Equal(("", "hi"), (fetch.ErrorText, fetch.Text));
+            }
+            using (var fetch = UrlFetch.Get(UrlFetch.FileUrl(folder)))
+            {
+                fetch.WaitForCompletion();
+                Assert.Equal($"{folder} is a folder, not a file", fetch.ErrorText);
+                Assert.Null(fetch.Bytes);
+            }
+            // Nothing listens on port 1: the refusal comes back at once, not after the timeout.
+            using (var fetch = UrlFetch.Get("http://127.0.0.1:1/x"))
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                fetch.WaitForCompletion();
+                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30));
+                Assert.Contains("refused", fetch.ErrorText, StringComparison.OrdinalIgnoreCase);
+                Assert.Null(fetch.Bytes);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

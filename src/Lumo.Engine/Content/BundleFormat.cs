@@ -12,6 +12,15 @@ public static class BundleFormat
 
     public const int CurrentVersion = 1;
 
+    /// <summary>
+    /// Largest size an entry may declare (256 MiB). Entries are read whole into memory, and a deflated one
+    /// can claim a thousand times its stored size, so the claim is checked before anything is allocated.
+    /// </summary>
+    public const long MaxEntrySize = 256L << 20;
+
+    /// <summary>Largest index entry (16 MiB, some hundred thousand paths); it is parsed whole when the bundle opens.</summary>
+    public const long MaxIndexSize = 16L << 20;
+
     /// <summary>Asset path of the bundle manifest inside the manifest bundle (stored lower case).</summary>
     public const string ManifestAssetName = "AssetBundleManifest";
 

@@ -16,6 +16,8 @@ public sealed class BundleManifest : EngineObject
         Name = BundleFormat.ManifestAssetName;
         foreach (var entry in data.Bundles ?? new())
         {
+            if (entry is null)
+                continue;
             // Names become file paths below a game folder: one that could lead out of it is refused.
             if (!ContentPath.IsSafeRelative(entry.Name))
             {
@@ -40,19 +42,26 @@ public sealed class BundleManifest : EngineObject
     /// <summary>Every bundle <paramref name="name"/> needs, directly or not, each after the bundles it needs itself.</summary>
     public string[] GetAllDependencies(string name)
     {
+        // Walked with an explicit stack: a manifest from the server may chain any number of bundles.
         var result = new List<string>();
         var visited = new HashSet<string>(StringComparer.Ordinal) { name };
-        void Visit(string n)
+        var stack = new Stack<(string Name, int Next)>();
+        stack.Push((name, 0));
+        while (stack.Count > 0)
         {
-            foreach (var dep in GetDirectDependencies(n))
+            var (current, next) = stack.Pop();
+            var deps = _entries.TryGetValue(current, out var e) ? e.Dependencies : Array.Empty<string>();
+            while (next < deps.Length && !visited.Add(deps[next]))
+                next++;
+            if (next == deps.Length)
             {
-                if (!visited.Add(dep))
-                    continue;
-                Visit(dep);
-                result.Add(dep);
+                if (stack.Count > 0)
+                    result.Add(current);
+                continue;
             }
+            stack.Push((current, next + 1));
+            stack.Push((deps[next], 0));
         }
-        Visit(name);
         return result.ToArray();
     }
 

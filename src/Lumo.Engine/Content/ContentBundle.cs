@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
 
@@ -77,13 +78,18 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
             foreach (var entry in zip.Entries)
             {
-                if (entry.FullName != BundleFormat.IndexEntryName && !ContentPath.IsSafeRelative(entry.FullName))
-                    throw new InvalidDataException($"entry \"{entry.FullName}\" is not a safe relative path");
-                entries.TryAdd(entry.FullName, entry);
+                var name = entry.FullName;
+                if (name != BundleFormat.IndexEntryName && !ContentPath.IsSafeRelative(name))
+                    throw new InvalidDataException($"entry \"{name}\" is not a safe relative path");
+                // Lookups go by the stored (lower-case) form: any other name could never be loaded.
+                if (name != BundleFormat.IndexEntryName && name != ContentPath.Normalize(name))
+                    throw new InvalidDataException($"entry \"{name}\" is not in stored form (lower case)");
+                if (!entries.TryAdd(name, entry))
+                    throw new InvalidDataException($"entry \"{name}\" is stored twice");
             }
             if (!entries.TryGetValue(BundleFormat.IndexEntryName, out var indexEntry))
                 throw new InvalidDataException("it has no index");
-            var index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry)) ?? throw new InvalidDataException("its index is empty");
+            var index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry, BundleFormat.MaxIndexSize)) ?? throw new InvalidDataException("its index is empty");
             if (index.Format != BundleFormat.CurrentVersion)
                 throw new InvalidDataException($"format {index.Format} is not supported (this engine reads {BundleFormat.CurrentVersion})");
             if (!ContentPath.IsSafeRelative(index.Name))
@@ -92,13 +98,15 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             index.Scenes ??= new();
             foreach (var asset in index.Assets)
             {
-                if (!entries.ContainsKey(asset))
-                    throw new InvalidDataException($"the index lists \"{asset}\", which the file lacks");
+                if (asset is null || !entries.ContainsKey(asset))
+                    throw new InvalidDataException($"the index lists \"{asset ?? "null"}\", which the file lacks");
             }
             foreach (var scene in index.Scenes)
             {
                 if (scene?.Path is null || !entries.ContainsKey(scene.Path))
                     throw new InvalidDataException($"the index lists the scene \"{scene?.Path}\", which the file lacks");
+                if (string.IsNullOrEmpty(scene.Name))
+                    throw new InvalidDataException($"the index gives the scene \"{scene.Path}\" no name");
             }
             entries.Remove(BundleFormat.IndexEntryName);
             Hash128? hash = null;
@@ -278,15 +286,69 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private byte[]? ReadRelated(string path) =>
         !IsDestroyed && _entries.TryGetValue(ContentPath.Normalize(path), out var entry) ? ReadEntry(entry) : null;
 
-    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    /// <summary>
+    /// The entry's bytes. The size its header declares is checked against <paramref name="limit"/> before
+    /// anything is allocated (a small deflated entry can claim gigabytes), and the bytes against the stored
+    /// checksum: the inflater stops at the declared size, so a size that lies short would otherwise pass.
+    /// </summary>
+    private static byte[] ReadEntry(ZipArchiveEntry entry, long limit = BundleFormat.MaxEntrySize)
     {
-        if (entry.Length > Array.MaxLength)
-            throw new InvalidDataException($"entry \"{entry.FullName}\" is too large");
+        if (entry.Length < 0 || entry.Length > limit)
+            throw new InvalidDataException($"entry \"{entry.FullName}\" declares {entry.Length} bytes, more than the {limit} an entry may hold");
         var bytes = new byte[entry.Length];
-        using var stream = entry.Open();
-        stream.ReadExactly(bytes);
-        if (stream.ReadByte() != -1)
-            throw new InvalidDataException($"entry \"{entry.FullName}\" is longer than its header says");
+        using (var stream = entry.Open())
+        {
+            try
+            {
+                stream.ReadExactly(bytes);
+            }
+            catch (EndOfStreamException)
+            {
+                throw new InvalidDataException($"entry \"{entry.FullName}\" is shorter than its header says");
+            }
+            if (stream.ReadByte() != -1)
+                throw new InvalidDataException($"entry \"{entry.FullName}\" is longer than its header says");
+        }
+        if (ZipCrc32.Compute(bytes) != entry.Crc32)
+            throw new InvalidDataException($"entry \"{entry.FullName}\" does not match its checksum (damaged, or its size is wrong)");
         return bytes;
+    }
+
+    /// <summary>The zip checksum (CRC-32, reflected polynomial 0xEDB88320), eight bytes a step.</summary>
+    private static class ZipCrc32
+    {
+        private static readonly uint[] Table = BuildTable();
+
+        public static uint Compute(ReadOnlySpan<byte> data)
+        {
+            var t = Table;
+            uint crc = 0xFFFFFFFFu;
+            while (data.Length >= 8)
+            {
+                uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
+                uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
+                crc = t[0x700 + (one & 0xFF)] ^ t[0x600 + ((one >> 8) & 0xFF)] ^ t[0x500 + ((one >> 16) & 0xFF)] ^ t[0x400 + (one >> 24)]
+                    ^ t[0x300 + (two & 0xFF)] ^ t[0x200 + ((two >> 8) & 0xFF)] ^ t[0x100 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
+                data = data[8..];
+            }
+            foreach (var b in data)
+                crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            return ~crc;
+        }
+
+        private static uint[] BuildTable()
+        {
+            var t = new uint[8 * 256];
+            for (uint i = 0; i < 256; i++)
+            {
+                uint c = i;
+                for (int k = 0; k < 8; k++)
+                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+                t[i] = c;
+            }
+            for (int i = 256; i < t.Length; i++)
+                t[i] = (t[i - 256] >> 8) ^ t[t[i - 256] & 0xFF];
+            return t;
+        }
     }
 }

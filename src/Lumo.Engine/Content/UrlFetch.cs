@@ -122,7 +122,9 @@ public sealed class UrlFetch : AsyncOp, IDisposable
         var local = LocalPathOf(url);
         if (local is null)
             return Task.FromException<byte[]>(new NotSupportedException($"unsupported URL: {url}"));
-        return Task.Run(() => File.ReadAllBytes(local));
+        return Task.Run(() => Directory.Exists(local)
+            ? throw new IOException($"{local} is a folder, not a file")
+            : File.ReadAllBytes(local));
     }
 
     private static async Task<byte[]> GetHttp(string url)

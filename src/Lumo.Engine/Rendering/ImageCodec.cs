@@ -9,14 +9,39 @@ namespace Lumo.Engine;
 /// </summary>
 internal static class ImageCodec
 {
-    /// <summary>Decodes an image into bottom-up RGBA pixels; throws <see cref="InvalidDataException"/> when it cannot.</summary>
+    /// <summary>Longest side a decoded picture may have (16384, what graphics hardware commonly takes).</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>Most pixels a decoded picture may have (8192 x 8192: 256 MiB as RGBA, held twice while decoding).</summary>
+    public const long MaxPixels = 8192L * 8192;
+
+    /// <summary>
+    /// Decodes an image into bottom-up RGBA pixels; throws <see cref="InvalidDataException"/> when it cannot.
+    /// The size the header states is checked against <see cref="MaxSide"/> and <see cref="MaxPixels"/>
+    /// before decoding, since a small file can state a picture of gigabytes.
+    /// </summary>
     public static Color32[] Decode(ReadOnlySpan<byte> data, out int width, out int height)
     {
         if (data.Length == 0) throw new InvalidDataException("no image data");
         ImageResult image;
+        var bytes = data.ToArray();
+        ImageInfo? info;
         try
         {
-            using var stream = new MemoryStream(data.ToArray(), writable: false);
+            using var header = new MemoryStream(bytes, writable: false);
+            info = ImageInfo.FromStream(header);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"not a PNG or JPEG image ({e.Message})", e);
+        }
+        if (info is not { } stated)
+            throw new InvalidDataException("not a PNG or JPEG image");
+        if (stated.Width > MaxSide || stated.Height > MaxSide || (long)stated.Width * stated.Height > MaxPixels)
+            throw new InvalidDataException($"the image states {stated.Width}x{stated.Height} pixels, more than the {MaxSide} a side and {MaxPixels} in all that are decoded");
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
             image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -158,4 +158,59 @@ public sealed class RecordFileTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Error));
         Assert.Equal(before, File.ReadAllBytes(file));
     }
+
+    public static TheoryData<string, string> BadRecordTexts => new()
+    {
+        // file text, expected part of the error
+        { "{\"AssetBundles\": {\"g/a\": {\"AssetBundleName\": \"g/a\"}, \"g/a\": {\"AssetBundleName\": \"g/evil\"}}}", "AssetBundles" },
+        { "{\"Version\": 1, \"Version\": 2}", "Version" },
+        { "{\"Version\": -1}", "UInt32" },
+        { "{\"Version\": 99999999999}", "UInt32" },
+        { "{\"AssetBundles\": []}", "AssetBundles" },
+        { "{\"Scenes\": {\"s\": \"not a record\"}}", "Scenes" },
+        { new string('[', 5000) + new string(']', 5000), "not a ResourcesManifestData record" },
+        { "{\"x\": " + string.Concat(Enumerable.Repeat("{\"x\": ", 5000)) + "1" + new string('}', 5001), "depth" },
+        { "null", "holds null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecordTexts))]
+    public void A_bad_record_file_is_refused_whole_with_an_error_naming_it(string text, string reason)
+    {
+        var file = Path.Combine(_dir, "ResourcesManifest.cfg");
+        File.WriteAllText(file, text);
+        using var log = new LogCapture();
+        var m = new ResourcesManifest();
+        Assert.False(m.Load(file));
+        Assert.Null(m.AssetTable);
+        Assert.Empty(m.Data.AssetBundles);
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.StartsWith(file + ": ", error);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_record_file_past_the_size_cap_is_refused_unread()
+    {
+        var file = Path.Combine(_dir, "ResourcesPackage.cfg");
+        using (var stream = File.Create(file))
+            stream.SetLength(SimpleJsonReader.MaxFileSize + 1);
+        using var log = new LogCapture();
+        var packages = new ResourcesPackages();
+        Assert.False(packages.Load(file));
+        Assert.Equal($"{file}: {SimpleJsonReader.MaxFileSize + 1} bytes, more than the {SimpleJsonReader.MaxFileSize} a record file may have", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\uFEFF")]
+    public void Empty_and_bom_only_scene_configs_read_as_nothing(string text)
+    {
+        var file = Path.Combine(_dir, "TitleConfig.txt");
+        File.WriteAllText(file, text, new System.Text.UTF8Encoding(false));
+        var config = new SceneConfig();
+        config.Data.LevelName = "kept";
+        Assert.False(config.Load(file));
+        Assert.Equal("kept", config.Data.LevelName);
+    }
 }

@@ -29,4 +29,33 @@ public sealed class PictureAssetTests : EngineTest
         Assert.Null(Resources.Load<Texture2D>("Pics/bad"));
         Assert.True(Log.Contains(LogLevel.Error, "bad.png"));
     }
+
+    /// <summary>A real 4x4 PNG whose header then states <paramref name="width"/> x <paramref name="height"/>.</summary>
+    private static byte[] PngStating(int width, int height)
+    {
+        var png = new Texture2D(4, 4).EncodeToPng();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
+    public static TheoryData<string, byte[], string> BadPictures => new()
+    {
+        { "100000 x 100000", PngStating(100_000, 100_000), "not a PNG or JPEG image" },
+        { "one side too long", PngStating(16385, 1), "states 16385x1 pixels" },
+        { "too many pixels", PngStating(9000, 9000), "states 9000x9000 pixels" },
+        { "0 x 0", PngStating(0, 0), "not a PNG or JPEG image" },
+        { "truncated", new Texture2D(64, 64).EncodeToPng()[..60], "not a PNG or JPEG image" },
+        { "JPEG marker then noise", [0xFF, 0xD8, 0xFF, .. Enumerable.Range(0, 4000).Select(i => (byte)(i * 7919 >> 3))], "not a PNG or JPEG image" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPictures))]
+    public void A_bad_or_oversized_picture_is_refused_with_the_reason(string what, byte[] bytes, string reason)
+    {
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.Null(Texture2D.FromImage(bytes, what));
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 16 << 20, what);
+        Assert.True(Log.Contains(LogLevel.Error, reason), $"{what}: {string.Join("\n", Log.Messages(LogLevel.Error))}");
+    }
 }
