@@ -37,6 +37,25 @@ public abstract class ContainerTest : IDisposable
         SceneManager.LoadScene("Nothing");
     }
 
+    /// <summary>Writes a text file at <paramref name="relative"/> below <paramref name="root"/>, making its folders.</summary>
+    protected static void Write(string root, string relative, string text)
+    {
+        var path = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Copies every file below <paramref name="from"/> to the same place below <paramref name="to"/>.</summary>
+    protected static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     public void Dispose()
     {
         Logged.Dispose();

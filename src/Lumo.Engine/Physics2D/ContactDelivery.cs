@@ -13,6 +13,22 @@ internal static class ContactDelivery
         if (bodyObject is not null && bodyObject != own) SendTo(bodyObject, report, call);
     }
 
+    /// <summary>The report names of one kind of contact, by phase (for handler error lines).</summary>
+    public readonly record struct Reports(string Enter, string Stay, string Exit);
+
+    /// <summary>Calls the handler method of <paramref name="phase"/> on the collider's object and its body's object.</summary>
+    public static void Send<THandler>(Component collider, SceneObject? bodyObject, ContactPhase phase, in Reports reports,
+        Action<THandler> enter, Action<THandler> stay, Action<THandler> exit) where THandler : class
+    {
+        if (collider.IsDestroyed) return;
+        switch (phase)
+        {
+            case ContactPhase.Enter: Send(collider.SceneObject, bodyObject, reports.Enter, enter); break;
+            case ContactPhase.Stay: Send(collider.SceneObject, bodyObject, reports.Stay, stay); break;
+            default: Send(collider.SceneObject, bodyObject, reports.Exit, exit); break;
+        }
+    }
+
     private static void SendTo<THandler>(SceneObject obj, string report, Action<THandler> call) where THandler : class
     {
         if (obj.IsDestroyed) return;

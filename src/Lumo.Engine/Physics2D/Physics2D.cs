@@ -206,29 +206,18 @@ public static class Physics2D
         SendCollision(b, a, phase, points.Select(p => p with { Normal = -p.Normal }).ToArray());
     }
 
-    private static void SendTrigger(Collider2D self, Collider2D other, ContactPhase phase)
-    {
-        if (self.IsDestroyed) return;
-        var bodyObject = self.AttachedRigidbody?.SceneObject;
-        switch (phase)
-        {
-            case ContactPhase.Enter: ContactDelivery.Send<ITriggerHandler2D>(self.SceneObject, bodyObject, "OnTriggerEnter2D", h => h.OnTriggerEnter2D(other)); break;
-            case ContactPhase.Stay: ContactDelivery.Send<ITriggerHandler2D>(self.SceneObject, bodyObject, "OnTriggerStay2D", h => h.OnTriggerStay2D(other)); break;
-            default: ContactDelivery.Send<ITriggerHandler2D>(self.SceneObject, bodyObject, "OnTriggerExit2D", h => h.OnTriggerExit2D(other)); break;
-        }
-    }
+    private static readonly ContactDelivery.Reports TriggerReports = new("OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D");
+    private static readonly ContactDelivery.Reports CollisionReports = new("OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D");
+
+    private static void SendTrigger(Collider2D self, Collider2D other, ContactPhase phase) =>
+        ContactDelivery.Send<ITriggerHandler2D>(self, self.AttachedRigidbody?.SceneObject, phase, TriggerReports,
+            h => h.OnTriggerEnter2D(other), h => h.OnTriggerStay2D(other), h => h.OnTriggerExit2D(other));
 
     private static void SendCollision(Collider2D self, Collider2D other, ContactPhase phase, ContactPoint2D[] points)
     {
-        if (self.IsDestroyed) return;
-        var bodyObject = self.AttachedRigidbody?.SceneObject;
         var collision = new Collision2D(other, self, points);
-        switch (phase)
-        {
-            case ContactPhase.Enter: ContactDelivery.Send<ICollisionHandler2D>(self.SceneObject, bodyObject, "OnCollisionEnter2D", h => h.OnCollisionEnter2D(collision)); break;
-            case ContactPhase.Stay: ContactDelivery.Send<ICollisionHandler2D>(self.SceneObject, bodyObject, "OnCollisionStay2D", h => h.OnCollisionStay2D(collision)); break;
-            default: ContactDelivery.Send<ICollisionHandler2D>(self.SceneObject, bodyObject, "OnCollisionExit2D", h => h.OnCollisionExit2D(collision)); break;
-        }
+        ContactDelivery.Send<ICollisionHandler2D>(self, self.AttachedRigidbody?.SceneObject, phase, CollisionReports,
+            h => h.OnCollisionEnter2D(collision), h => h.OnCollisionStay2D(collision), h => h.OnCollisionExit2D(collision));
     }
 
     private static void ResetState()

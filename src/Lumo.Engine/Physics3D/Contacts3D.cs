@@ -69,29 +69,18 @@ internal static class Contacts3D
         SendCollision(contact.B, contact.A, phase, points.Select(p => p with { Normal = -p.Normal }).ToArray());
     }
 
-    private static void SendTrigger(Collider self, Collider other, ContactPhase phase)
-    {
-        if (self.IsDestroyed) return;
-        var bodyObject = self.AttachedRigidbody?.SceneObject;
-        switch (phase)
-        {
-            case ContactPhase.Enter: ContactDelivery.Send<ITriggerHandler3D>(self.SceneObject, bodyObject, "OnTriggerEnter", h => h.OnTriggerEnter(other)); break;
-            case ContactPhase.Stay: ContactDelivery.Send<ITriggerHandler3D>(self.SceneObject, bodyObject, "OnTriggerStay", h => h.OnTriggerStay(other)); break;
-            default: ContactDelivery.Send<ITriggerHandler3D>(self.SceneObject, bodyObject, "OnTriggerExit", h => h.OnTriggerExit(other)); break;
-        }
-    }
+    private static readonly ContactDelivery.Reports TriggerReports = new("OnTriggerEnter", "OnTriggerStay", "OnTriggerExit");
+    private static readonly ContactDelivery.Reports CollisionReports = new("OnCollisionEnter", "OnCollisionStay", "OnCollisionExit");
+
+    private static void SendTrigger(Collider self, Collider other, ContactPhase phase) =>
+        ContactDelivery.Send<ITriggerHandler3D>(self, self.AttachedRigidbody?.SceneObject, phase, TriggerReports,
+            h => h.OnTriggerEnter(other), h => h.OnTriggerStay(other), h => h.OnTriggerExit(other));
 
     private static void SendCollision(Collider self, Collider other, ContactPhase phase, ContactPoint3D[] points)
     {
-        if (self.IsDestroyed) return;
-        var bodyObject = self.AttachedRigidbody?.SceneObject;
         var collision = new Collision3D(other, self, points);
-        switch (phase)
-        {
-            case ContactPhase.Enter: ContactDelivery.Send<ICollisionHandler3D>(self.SceneObject, bodyObject, "OnCollisionEnter", h => h.OnCollisionEnter(collision)); break;
-            case ContactPhase.Stay: ContactDelivery.Send<ICollisionHandler3D>(self.SceneObject, bodyObject, "OnCollisionStay", h => h.OnCollisionStay(collision)); break;
-            default: ContactDelivery.Send<ICollisionHandler3D>(self.SceneObject, bodyObject, "OnCollisionExit", h => h.OnCollisionExit(collision)); break;
-        }
+        ContactDelivery.Send<ICollisionHandler3D>(self, self.AttachedRigidbody?.SceneObject, phase, CollisionReports,
+            h => h.OnCollisionEnter(collision), h => h.OnCollisionStay(collision), h => h.OnCollisionExit(collision));
     }
 
     private static void ResetState()

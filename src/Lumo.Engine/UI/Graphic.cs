@@ -178,14 +178,7 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
     protected virtual void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
-        var r = GetPixelAdjustedRect();
-        Color32 c = Color;
-        vh.AddVert(new Vector3(r.XMin, r.YMin, 0f), c, new Vector2(0f, 0f));
-        vh.AddVert(new Vector3(r.XMin, r.YMax, 0f), c, new Vector2(0f, 1f));
-        vh.AddVert(new Vector3(r.XMax, r.YMax, 0f), c, new Vector2(1f, 1f));
-        vh.AddVert(new Vector3(r.XMax, r.YMin, 0f), c, new Vector2(1f, 0f));
-        vh.AddTriangle(0, 1, 2);
-        vh.AddTriangle(2, 3, 0);
+        vh.AddRect(GetPixelAdjustedRect(), new Rect(0f, 0f, 1f, 1f), Color);
     }
 
     /// <summary>

@@ -35,12 +35,6 @@ public class RawImage : MaskableGraphic
         vh.Clear();
         var r = GetPixelAdjustedRect();
         var uv = _uvRect;
-        Color32 c = Color;
-        vh.AddVert(new Vector3(r.XMin, r.YMin, 0f), c, new Vector2(uv.XMin, uv.YMin));
-        vh.AddVert(new Vector3(r.XMin, r.YMax, 0f), c, new Vector2(uv.XMin, uv.YMax));
-        vh.AddVert(new Vector3(r.XMax, r.YMax, 0f), c, new Vector2(uv.XMax, uv.YMax));
-        vh.AddVert(new Vector3(r.XMax, r.YMin, 0f), c, new Vector2(uv.XMax, uv.YMin));
-        vh.AddTriangle(0, 1, 2);
-        vh.AddTriangle(2, 3, 0);
+        vh.AddRect(r, uv, Color);
     }
 }

@@ -49,6 +49,18 @@ public sealed class VertexHelper
         AddTriangle(start + 2, start + 3, start);
     }
 
+    /// <summary>Adds an axis-aligned rectangle in one colour, mapped onto <paramref name="uv"/>, as one quad.</summary>
+    public void AddRect(Rect rect, Rect uv, Color32 color)
+    {
+        int start = _positions.Count;
+        AddVert(new Vector3(rect.XMin, rect.YMin, 0f), color, new Vector2(uv.XMin, uv.YMin));
+        AddVert(new Vector3(rect.XMin, rect.YMax, 0f), color, new Vector2(uv.XMin, uv.YMax));
+        AddVert(new Vector3(rect.XMax, rect.YMax, 0f), color, new Vector2(uv.XMax, uv.YMax));
+        AddVert(new Vector3(rect.XMax, rect.YMin, 0f), color, new Vector2(uv.XMax, uv.YMin));
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
+    }
+
     /// <summary>Adds a list of vertices, three per triangle.</summary>
     public void AddUIVertexTriangleStream(IReadOnlyList<UIVertex> stream)
     {

@@ -15,9 +15,9 @@ public sealed class ShareBundleTests : LoaderTest
     public ShareBundleTests()
     {
         var source = Path.Combine(DataDir, "content");
-        WriteSource(source, "share/script/Assets/Game/Template/UnityMain.lua.txt", MainSource);
-        WriteSource(source, "share/prefab/Assets/Prefab/Box.json", """{ "objects": [ { "name": "Box" } ] }""");
-        WriteSource(source, "share/audio/Assets/Audio/readme.txt", "sounds");
+        Write(source, "share/script/Assets/Game/Template/UnityMain.lua.txt", MainSource);
+        Write(source, "share/prefab/Assets/Prefab/Box.json", """{ "objects": [ { "name": "Box" } ] }""");
+        Write(source, "share/audio/Assets/Audio/readme.txt", "sounds");
         _built = Path.Combine(DataDir, "built");
         ContentBuilder.Build(source, _built);
     }
@@ -80,22 +80,5 @@ public sealed class ShareBundleTests : LoaderTest
 
         var box = ResourceManager.instance.LoadObj("Assets/Prefab/Box.json");
         Assert.Equal("Box", box!.Name);
-    }
-
-    private static void WriteSource(string root, string relative, string text)
-    {
-        var file = Path.Combine(root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

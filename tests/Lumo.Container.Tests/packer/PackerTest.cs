@@ -91,23 +91,6 @@ public abstract class PackerTest : ContainerTest
         CopyTree(Path.Combine(built, "AssetBundle", game), WritableGame(game));
     }
 
-    protected static void Write(string root, string relative, string text)
-    {
-        var path = Path.Combine(root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
-    protected static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
-
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after a few seconds.</summary>
     protected static void StepUntil(Func<bool> done, string what = "the condition")
     {
