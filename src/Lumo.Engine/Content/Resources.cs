@@ -9,7 +9,8 @@ public static class Resources
 {
     public const string FolderName = "Resources";
 
-    private static readonly Dictionary<(string File, Type Type), object> Loaded = new();
+    /// <summary>What each file has been decoded into (one asset per type asked for that no earlier asset fits).</summary>
+    private static readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
     private static Dictionary<string, List<string>>? _index;
     private static string? _indexedFolder;
 
@@ -41,7 +42,8 @@ public static class Resources
                 named.Name = Path.GetFileNameWithoutExtension(file);
             if (asset is not null)
             {
-                Loaded[(file, type)] = asset;
+                if (!Loaded.TryGetValue(file, out var decoded)) Loaded[file] = decoded = new List<object>(1);
+                decoded.Add(asset);
                 return asset;
             }
         }
@@ -79,8 +81,8 @@ public static class Resources
     {
         if (asset is null)
             return;
-        foreach (var key in Loaded.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToList())
-            Loaded.Remove(key);
+        foreach (var decoded in Loaded.Values)
+            decoded.RemoveAll(a => ReferenceEquals(a, asset));
         if (asset is EngineObject obj)
             EngineObject.DestroyImmediate(obj);
     }
@@ -106,16 +108,10 @@ public static class Resources
     /// <summary>A live asset already decoded from <paramref name="file"/> that is a <paramref name="type"/>, whatever type it was asked for as.</summary>
     private static object? FindCached(string file, Type type)
     {
-        foreach (var ((f, _), value) in Loaded.ToArray())
-        {
-            if (f != file) continue;
-            if (value is EngineObject { IsDestroyed: true })
-            {
-                foreach (var key in Loaded.Where(kv => ReferenceEquals(kv.Value, value)).Select(kv => kv.Key).ToList()) Loaded.Remove(key);
-                continue;
-            }
-            if (type.IsInstanceOfType(value)) return value;
-        }
+        if (!Loaded.TryGetValue(file, out var decoded)) return null;
+        decoded.RemoveAll(a => a is EngineObject { IsDestroyed: true });
+        foreach (var asset in decoded)
+            if (type.IsInstanceOfType(asset)) return asset;
         return null;
     }
 
