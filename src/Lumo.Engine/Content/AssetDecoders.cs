@@ -19,26 +19,23 @@ public static class AssetDecoders
     static AssetDecoders()
     {
         Register<TextAsset>(TextAsset.Decode);
-        Register<ObjectTemplate>(s => new ObjectTemplate(System.IO.Path.GetFileNameWithoutExtension(s.Path), TextAsset.DecodeText(s.Bytes), s.Origin, s.Assets));
+        Register<ObjectTemplate>(s => new ObjectTemplate(s.Name, TextAsset.DecodeText(s.Bytes), s.Origin, s.Assets));
         Register<BundleManifest>(BundleManifest.Decode);
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
         Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
-        Register<Texture2D>((bytes, path) => DecodeTexture(bytes, path), ".png", ".jpg", ".jpeg");
-        Register<Sprite>((bytes, path) =>
+        Register<Texture2D>(DecodeTexture, ".png", ".jpg", ".jpeg");
+        Register<Sprite>(s =>
         {
             // A picture loaded as a sprite shows the whole image, centred, at the default pixels per unit.
-            var texture = DecodeTexture(bytes, path);
+            var texture = DecodeTexture(s);
             // A whole-picture sprite must not sample its opposite edge.
             texture.WrapMode = TextureWrapMode.Clamp;
             return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
         });
     }
 
-    private static Texture2D DecodeTexture(byte[] bytes, string path)
-    {
-        var name = System.IO.Path.GetFileNameWithoutExtension(path);
-        return Texture2D.FromImage(bytes, name) ?? throw new InvalidDataException($"'{path}' is not a PNG or JPEG picture");
-    }
+    private static Texture2D DecodeTexture(AssetSource source) =>
+        Texture2D.FromImage(source.Bytes, source.Name) ?? throw new InvalidDataException($"'{source.Path}' is not a PNG or JPEG picture");
 
     /// <summary>Registers the decoder of <typeparamref name="T"/> from bytes and stored path.</summary>
     public static void Register<T>(Func<byte[], string, T?> decode, params string[] extensions) where T : class =>

@@ -6,9 +6,10 @@ public sealed class AssetSource
     private readonly Func<string, byte[]?>? _readRelated;
 
     public AssetSource(string path, byte[] bytes, string origin, IAssetResolver? assets = null,
-        Func<string, byte[]?>? readRelated = null, bool readable = true)
+        Func<string, byte[]?>? readRelated = null, bool readable = true, string? name = null)
     {
         Path = path;
+        Name = name ?? System.IO.Path.GetFileNameWithoutExtension(path);
         Bytes = bytes;
         Origin = origin;
         Assets = assets;
@@ -18,6 +19,12 @@ public sealed class AssetSource
 
     /// <summary>The asset's path as its container stores it (lower case in bundles).</summary>
     public string Path { get; }
+
+    /// <summary>
+    /// The name the decoded asset takes: the file name without its last extension ("main.lua" for "main.lua.txt"),
+    /// in the case it is stored with.
+    /// </summary>
+    public string Name { get; }
 
     public byte[] Bytes { get; }
 

@@ -17,7 +17,7 @@ public class DataAsset : EngineObject
     };
 
     internal static object? Decode(AssetSource source, Type type)
-        => FromJson(TextAsset.DecodeText(source.Bytes), type, TextAsset.NameOf(source.Path), source.Origin);
+        => FromJson(TextAsset.DecodeText(source.Bytes), type, source.Name, source.Origin);
 
     /// <summary>
     /// Reads a data asset of type <typeparamref name="T"/> from JSON (member names in any case). Throws

@@ -37,9 +37,6 @@ public static class Resources
         {
             if (FindCached(file, type) is { } cached) return cached;
             var asset = Decode(file, s => AssetDecoders.Decode(s, type));
-            // Built-in files keep the case of their names; lookups by path ignore case.
-            if (asset is EngineObject named && named.Name == TextAsset.NameOf(ContentPath.Normalize(Path.GetFileName(file))))
-                named.Name = Path.GetFileNameWithoutExtension(file);
             if (asset is not null)
             {
                 if (!Loaded.TryGetValue(file, out var decoded)) Loaded[file] = decoded = new List<object>(1);
@@ -120,7 +117,9 @@ public static class Resources
         var relative = Path.GetRelativePath(Folder, file).Replace('\\', '/');
         try
         {
-            var source = new AssetSource(ContentPath.Normalize(relative), File.ReadAllBytes(file), file, Resolver, ReadRelated);
+            var source = new AssetSource(ContentPath.Normalize(relative), File.ReadAllBytes(file), file, Resolver, ReadRelated,
+                // Built-in files keep the case of their names; lookups by path ignore case.
+                name: Path.GetFileNameWithoutExtension(file));
             return decode(source);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

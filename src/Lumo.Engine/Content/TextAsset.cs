@@ -23,7 +23,7 @@ public sealed class TextAsset : EngineObject
 
     public override string ToString() => Text;
 
-    internal static TextAsset Decode(AssetSource source) => new(NameOf(source.Path), source.Bytes);
+    internal static TextAsset Decode(AssetSource source) => new(source.Name, source.Bytes);
 
     internal static string DecodeText(byte[] bytes)
     {
@@ -32,7 +32,4 @@ public sealed class TextAsset : EngineObject
             span = span[3..];
         return Encoding.UTF8.GetString(span);
     }
-
-    /// <summary>An asset's name: its file name without the last extension ("main.lua" for "main.lua.txt").</summary>
-    internal static string NameOf(string path) => System.IO.Path.GetFileNameWithoutExtension(path);
 }
