@@ -1,0 +1,67 @@
+using Lumo.Engine;
+
+namespace Lumo.Container.Tests.Interaction;
+
+/// <summary>
+/// The mouse driven in world units through a camera, one frame of 1/60 s (real and scaled) per step, on a manual
+/// clock so that press durations are exact.
+/// </summary>
+internal sealed class ScenePointer
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly Camera _camera;
+    private readonly ManualClock _clock;
+
+    public ScenePointer(Camera camera, ManualClock clock)
+    {
+        _camera = camera;
+        _clock = clock;
+    }
+
+    public Vector2 ScreenOf(float x, float y)
+    {
+        var s = _camera.WorldToScreenPoint(new Vector3(x, y, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Down(float x, float y) => Frame_(x, y, true);
+
+    public void MoveTo(float x, float y, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Frame_(x, y, null);
+    }
+
+    public void Up(float x, float y) => Frame_(x, y, false);
+
+    /// <summary>Down and up between two frames, as a quick tap or a tool's click: one frame sees both.</summary>
+    public void ClickWithinFrame(float x, float y)
+    {
+        Input.SetMousePosition(ScreenOf(x, y));
+        Input.SetMouseButton(0, true);
+        Input.SetMouseButton(0, false);
+        Step();
+    }
+
+    /// <summary>Frames with nothing changed, for <paramref name="seconds"/>.</summary>
+    public void Wait(float seconds)
+    {
+        for (float t = 0f; t < seconds - 1e-4f; t += Frame) Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _clock.Advance(Frame);
+            PlayerLoop.Step(Frame);
+        }
+    }
+
+    private void Frame_(float x, float y, bool? held)
+    {
+        Input.SetMousePosition(ScreenOf(x, y));
+        if (held is { } h) Input.SetMouseButton(0, h);
+        Step();
+    }
+}
