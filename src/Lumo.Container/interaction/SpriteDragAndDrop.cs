@@ -206,6 +206,8 @@ public class SpriteDragAndDrop : ScriptComponent
         m_defaultScale = dragTarget.LocalScale;
         m_defaultRotation = dragTarget.LocalEulerAngles;
         m_defaultPosition = dragTarget.Position;
+        // until a drag takes them, a back effect returns the object to where it started (not to the origin at zero scale)
+        (m_cachePosition, m_cacheScale, m_cacheRotation) = (m_defaultPosition, m_defaultScale, m_defaultRotation);
         var first = dragTarget.SceneObject.GetComponentInChildren<SpriteRenderer>();
         if (first is not null) m_sortLayerName = first.SortingLayerName;
         if (string.IsNullOrEmpty(dragSortLayerName)) dragSortLayerName = m_sortLayerName;
