@@ -25,14 +25,29 @@ internal sealed class ScenePointer
         return new Vector2(s.X, s.Y);
     }
 
-    public void Down(float x, float y) => Frame_(x, y, true);
+    public void Down(float x, float y) => Frame_(ScreenOf(x, y), true);
 
     public void MoveTo(float x, float y, int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Frame_(x, y, null);
+        for (int i = 0; i < frames; i++) Frame_(ScreenOf(x, y), null);
     }
 
-    public void Up(float x, float y) => Frame_(x, y, false);
+    public void Up(float x, float y) => Frame_(ScreenOf(x, y), false);
+
+    /// <summary>The same in screen pixels, for the user interface.</summary>
+    public void DownAt(Vector2 screen) => Frame_(screen, true);
+
+    public void MoveToScreen(Vector2 screen) => Frame_(screen, null);
+
+    public void UpAt(Vector2 screen) => Frame_(screen, false);
+
+    /// <summary>Press at <paramref name="from"/>, drag in steps to <paramref name="to"/>, release there.</summary>
+    public void DragOnScreen(Vector2 from, Vector2 to, int steps = 4)
+    {
+        DownAt(from);
+        for (int i = 1; i <= steps; i++) MoveToScreen(Vector2.Lerp(from, to, (float)i / steps));
+        UpAt(to);
+    }
 
     /// <summary>Down and up between two frames, as a quick tap or a tool's click: one frame sees both.</summary>
     public void ClickWithinFrame(float x, float y)
@@ -58,9 +73,9 @@ internal sealed class ScenePointer
         }
     }
 
-    private void Frame_(float x, float y, bool? held)
+    private void Frame_(Vector2 screen, bool? held)
     {
-        Input.SetMousePosition(ScreenOf(x, y));
+        Input.SetMousePosition(screen);
         if (held is { } h) Input.SetMouseButton(0, h);
         Step();
     }
