@@ -4,9 +4,8 @@ using Lumo.Engine.UI;
 namespace Lumo.Container.Tests.Interaction;
 
 /// <summary>
-/// Base of the interaction tests: a main camera at (0, 0, -10) showing 10 units of height on the 1280x720
-/// headless screen (72 pixels a unit, the screen's centre at the world origin), a manual clock, a pointer driven
-/// in world units, and sprites with box colliders that record the messages they receive.
+/// Base of the interaction tests: a main camera (<see cref="ScenePointer.WithMainCamera"/>), a manual clock, a
+/// pointer driven in world units, and sprites with box colliders that record the messages they receive.
 /// </summary>
 public abstract class InteractionTest : ContainerTest
 {
@@ -15,13 +14,8 @@ public abstract class InteractionTest : ContainerTest
     protected InteractionTest()
     {
         Time.Clock = Clock;
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        MainCamera = cameraObject.AddComponent<Camera>();
-        Pointer = new ScenePointer(MainCamera, Clock);
+        Pointer = ScenePointer.WithMainCamera(Clock);
     }
-
-    protected Camera MainCamera { get; }
 
     internal ScenePointer Pointer { get; }
 

@@ -19,6 +19,19 @@ internal sealed class ScenePointer
         _clock = clock;
     }
 
+    /// <summary>
+    /// A main camera at (0, 0, -10) showing 10 units of height on the 1280x720 headless screen (72 pixels a unit,
+    /// the screen's centre at the world origin), and the pointer that looks through it.
+    /// </summary>
+    public static ScenePointer WithMainCamera(ManualClock clock)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        return new ScenePointer(cameraObject.AddComponent<Camera>(), clock);
+    }
+
+    public Camera Camera => _camera;
+
     public Vector2 ScreenOf(float x, float y)
     {
         var s = _camera.WorldToScreenPoint(new Vector3(x, y, 0f));
