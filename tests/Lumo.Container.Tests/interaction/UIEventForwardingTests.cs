@@ -42,8 +42,12 @@ public sealed class UIEventForwardingTests : InteractionTest
         Pointer.Step();
         var events = EventSystem.Current!;
         events.SetSelectedObject(element);
-        events.SendMove(new Vector2(-1f, 0f));
-        events.SendCancel();
+        // navigation from the keyboard
+        Input.SetKey(Key.Left, true);
+        Pointer.Step();
+        Input.SetKey(Key.Left, false);
+        Input.SetKey(Key.Escape, true);
+        Pointer.Step();
         Pointer.MoveToScreen(new Vector2(600f, 600f));
 
         // a drag that stays on the pressed element still ends in a click there
