@@ -1,5 +1,7 @@
 using Lumo.Engine;
 
+namespace Lumo.Container;
+
 /// <summary>The single pointer the sprite input components follow: mouse button 0 and its position.</summary>
 internal static class PointerInput
 {

@@ -1,3 +1,4 @@
+using Lumo.Container;
 using Lumo.Engine;
 using Lumo.Engine.UI;
 
