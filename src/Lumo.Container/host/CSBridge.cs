@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lumo.Container;
+using Lumo.Content;
 using Lumo.Engine;
 
 /// <summary>
@@ -18,14 +19,11 @@ public class CSBridge : MonoSingleton<CSBridge>
     /// <summary>The name of the first scene's root object that carries the bridge and the Lua manager.</summary>
     public const string BridgeObjectName = "Bridge";
 
-    public const string DefaultCcbresRoot = "ccbres_test";
-    public const string ReleaseCcbresRoot = "ccbres";
+    public const string DefaultCcbresRoot = ContentLayout.TestShareRoot;
+    public const string ReleaseCcbresRoot = ContentLayout.ReleaseShareRoot;
     public const string GameSceneName = "UnityGameScene";
     public const string EmptySceneName = "EmptyScene";
     public const string ScreenShotFolderName = "errorScreenShot";
-
-    private static readonly string[] ShareBundleFolders =
-        ["/u3d_share/script", "/u3d_share/prefab", "/u3d_share/audio", "/u3d_share/share_spine"];
 
     private static readonly JsonSerializerOptions CallbackJson = new()
     {
@@ -78,7 +76,7 @@ public class CSBridge : MonoSingleton<CSBridge>
     }
 
     /// <summary>The share bundles of the current content root, root-relative, in load order.</summary>
-    public IEnumerable<string> ShareBundlePaths => ShareBundleFolders.Select(f => ccbresRoot + f);
+    public IEnumerable<string> ShareBundlePaths => ContentLayout.ShareBundles.Select(b => ccbresRoot + "/" + b);
 
     public override void Init()
     {

@@ -1,3 +1,4 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 /// <summary>
@@ -8,7 +9,7 @@ using Lumo.Engine;
 public sealed class AssetBundleManager
 {
     /// <summary>The folder below a search path that holds the platform manifest and the named bundles.</summary>
-    private const string BUNDLE_FOLDER = "AssetBundles/Android/";
+    private const string BUNDLE_FOLDER = ContentLayout.SearchPathBundleFolder;
 
     private static AssetBundleManager? _instance;
 
@@ -79,7 +80,7 @@ public sealed class AssetBundleManager
             EngineLog.Error($"AssetBundleManager: search path \"{searchPath}\" is refused: it leads outside the bundle folder");
             return null;
         }
-        return GetBundleDir() + GetBundlePath(OperatingSystem.IsIOS() ? "iOS" : "Android", searchPath);
+        return GetBundleDir() + GetBundlePath(OperatingSystem.IsIOS() ? ContentLayout.IosManifestName : ContentLayout.AndroidManifestName, searchPath);
     }
 
     /// <summary>

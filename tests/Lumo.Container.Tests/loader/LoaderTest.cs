@@ -1,5 +1,5 @@
 using System.Text;
-using Lumo.Packer;
+using Lumo.Content;
 
 namespace Lumo.Container.Tests.loader;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Lumo.Engine;
-using Lumo.Packer;
+using Lumo.Content;
 
 namespace Lumo.Container.Tests.loader;
 
