@@ -42,10 +42,12 @@ public class CSBridge : MonoSingleton<CSBridge>
     public static string writablePath = string.Empty;
 
     /// <summary>
-    /// The writable folder the host reported at start-up. Scripts may rewrite <see cref="writablePath"/>, so
-    /// files the bridge writes (screenshots) go below this folder instead, never where a script points.
+    /// The writable folder and the local-bundle switch as the host reported them at start-up. Scripts may
+    /// rewrite <see cref="writablePath"/> and <see cref="useLocalAB"/>; what the container reads and writes
+    /// on its own account (search-path bundles, screenshots) goes by these instead, never where a script points.
     /// </summary>
     private static string? s_hostWritablePath;
+    private static bool s_hostUseLocalAB;
 
     /// <summary>Set by the first <see cref="CallNative"/>: an "onUnityLoaded" message after it is dropped.</summary>
     public static bool onUnityLoaded;
@@ -70,10 +72,23 @@ public class CSBridge : MonoSingleton<CSBridge>
             useLocalAB = false;
             writablePath = string.Empty;
             s_hostWritablePath = null;
+            s_hostUseLocalAB = false;
             onUnityLoaded = false;
             Clock = TimeProvider.System;
         });
     }
+
+    /// <summary>The writable folder the host reported at start-up; null before it did.</summary>
+    internal static string? HostWritablePath => s_hostWritablePath;
+
+    /// <summary>The local-bundle switch the host reported at start-up.</summary>
+    internal static bool HostUseLocalAB => s_hostUseLocalAB;
+
+    /// <summary>Records the host's writable folder; scripts get their own copy in <see cref="writablePath"/>.</summary>
+    internal static void TakeHostWritablePath(string path) => writablePath = s_hostWritablePath = path;
+
+    /// <summary>Records the host's local-bundle switch; scripts get their own copy in <see cref="useLocalAB"/>.</summary>
+    internal static void TakeHostUseLocalAB(bool on) => useLocalAB = s_hostUseLocalAB = on;
 
     /// <summary>The share bundles of the current content root, root-relative, in load order.</summary>
     public IEnumerable<string> ShareBundlePaths => ContentLayout.ShareBundles.Select(b => ccbresRoot + "/" + b);
@@ -81,8 +96,7 @@ public class CSBridge : MonoSingleton<CSBridge>
     public override void Init()
     {
         base.Init();
-        writablePath = NativeInterface.GetWritablePathCall();
-        s_hostWritablePath = writablePath;
+        TakeHostWritablePath(NativeInterface.GetWritablePathCall());
         UnLoadShareAB();
         UpdateEnv();
         LoadShareAB();
@@ -109,7 +123,7 @@ public class CSBridge : MonoSingleton<CSBridge>
     public void UpdateEnv()
     {
         ccbresRoot = NativeInterface.IsCCBResTestCall() ? DefaultCcbresRoot : ReleaseCcbresRoot;
-        useLocalAB = NativeInterface.UseLocalABCall();
+        TakeHostUseLocalAB(NativeInterface.UseLocalABCall());
         EngineLog.Info(string.Format("是否使用本地AB包：{0}", useLocalAB ? "True" : "False"));
         EngineLog.Info("当前ccbres路径：" + ccbresRoot);
     }

@@ -61,10 +61,13 @@ public sealed class AssetBundleManager
         return true;
     }
 
-    /// <summary>The base folder with a trailing "/": the host's writable folder, or the streaming assets folder with local bundles.</summary>
+    /// <summary>
+    /// The base folder with a trailing "/": the host's writable folder, or the streaming assets folder with
+    /// local bundles, both as the host reported them at start-up (scripts may rewrite the bridge's copies).
+    /// </summary>
     public string GetBundleDir()
     {
-        var dir = (CSBridge.useLocalAB ? AppPaths.StreamingAssetsPath : CSBridge.writablePath) + "/";
+        var dir = (CSBridge.HostUseLocalAB ? AppPaths.StreamingAssetsPath : CSBridge.HostWritablePath) + "/";
         EngineLog.Info("GetBundleDir: " + dir);
         return dir;
     }
@@ -192,7 +195,7 @@ public sealed class AssetBundleManager
     /// <summary>Without a writable folder the base folder would be the file system's root.</summary>
     private static bool HasBaseFolder()
     {
-        if (CSBridge.useLocalAB || !string.IsNullOrEmpty(CSBridge.writablePath))
+        if (CSBridge.HostUseLocalAB || !string.IsNullOrEmpty(CSBridge.HostWritablePath))
             return true;
         EngineLog.Error("AssetBundleManager: no bundle is opened before the host's writable folder is known");
         return false;
