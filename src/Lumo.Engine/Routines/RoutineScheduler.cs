@@ -60,16 +60,33 @@ internal static class RoutineScheduler
         }
     }
 
+    private static readonly List<FrameRoutine> Snapshot = new();
+    private static bool _resuming;
+
     private static void ResumeWhere(Func<FrameRoutine, bool> isDue)
     {
         if (Running.Count == 0) return;
-        Due.Clear();
-        foreach (var r in Running.ToArray())
-            if (r.IsRunning && isDue(r)) Due.Add(r);
-        var batch = Due.ToArray();
-        Due.Clear();
-        foreach (var r in batch)
-            if (r.IsRunning) Advance(r);
+        // Work on a copy so that routines started, failed or stopped during the pass do not disturb it. The copies
+        // are reused between passes (thousands of timers would otherwise copy the running list three times a
+        // frame); a pass started from inside a pass gets lists of its own.
+        bool outer = !_resuming;
+        var snapshot = outer ? Snapshot : new List<FrameRoutine>();
+        var due = outer ? Due : new List<FrameRoutine>();
+        _resuming = true;
+        try
+        {
+            snapshot.AddRange(Running);
+            foreach (var r in snapshot)
+                if (r.IsRunning && isDue(r)) due.Add(r);
+            foreach (var r in due)
+                if (r.IsRunning) Advance(r);
+        }
+        finally
+        {
+            snapshot.Clear();
+            due.Clear();
+            if (outer) _resuming = false;
+        }
     }
 
     private static void Advance(FrameRoutine routine)
