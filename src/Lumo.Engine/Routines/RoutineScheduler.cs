@@ -19,7 +19,24 @@ internal static class RoutineScheduler
     /// <summary>Starts a routine owned by the engine rather than a component (bundle and fetch helpers).</summary>
     public static FrameRoutine StartDetached(IEnumerator body) => Start(null, body);
 
-    public static void Remove(FrameRoutine routine) => Running.Remove(routine);
+    public static void Remove(FrameRoutine routine)
+    {
+        Running.Remove(routine);
+        SetKind(routine, FrameRoutine.WaitKind.None);
+    }
+
+    // Routines waiting for the fixed step or the frame's end, so that the passes for them cost nothing when
+    // none waits (the common case: thousands of routines wait for the next frame or for seconds).
+    private static int _fixedStepWaiters, _frameEndWaiters;
+
+    private static void SetKind(FrameRoutine routine, FrameRoutine.WaitKind kind)
+    {
+        if (routine.Kind == FrameRoutine.WaitKind.FixedStep) _fixedStepWaiters--;
+        else if (routine.Kind == FrameRoutine.WaitKind.FrameEnd) _frameEndWaiters--;
+        routine.Kind = kind;
+        if (kind == FrameRoutine.WaitKind.FixedStep) _fixedStepWaiters++;
+        else if (kind == FrameRoutine.WaitKind.FrameEnd) _frameEndWaiters++;
+    }
 
     public static void StopAll(ScriptComponent owner)
     {
@@ -31,9 +48,15 @@ internal static class RoutineScheduler
         }
     }
 
-    public static void ResumeFixedStep() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FixedStep);
+    public static void ResumeFixedStep()
+    {
+        if (_fixedStepWaiters > 0) ResumeWhere(static r => r.Kind == FrameRoutine.WaitKind.FixedStep);
+    }
 
-    public static void ResumeFrameEnd() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FrameEnd);
+    public static void ResumeFrameEnd()
+    {
+        if (_frameEndWaiters > 0) ResumeWhere(static r => r.Kind == FrameRoutine.WaitKind.FrameEnd);
+    }
 
     /// <summary>The main resume point after per-frame handlers: next-frame waits, conditions, operations, nested routines.</summary>
     public static void ResumeFrame()
@@ -107,7 +130,7 @@ internal static class RoutineScheduler
         if (!more)
         {
             routine.IsRunning = false;
-            Running.Remove(routine);
+            Remove(routine);
             return;
         }
         SetWait(routine, routine.Body.Current);
@@ -123,36 +146,36 @@ internal static class RoutineScheduler
         {
             case null:
             case Wait.NextFrameMarker:
-                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                SetKind(routine, FrameRoutine.WaitKind.NextFrame);
                 // Yielded during this frame's resume point: resume on the next frame.
                 routine.ResumeFrame = Time.FrameCount + 1;
                 break;
             case Wait.FrameEndMarker:
-                routine.Kind = FrameRoutine.WaitKind.FrameEnd;
+                SetKind(routine, FrameRoutine.WaitKind.FrameEnd);
                 break;
             case Wait.FixedStepMarker:
-                routine.Kind = FrameRoutine.WaitKind.FixedStep;
+                SetKind(routine, FrameRoutine.WaitKind.FixedStep);
                 break;
             case WaitCondition condition:
-                routine.Kind = FrameRoutine.WaitKind.Condition;
+                SetKind(routine, FrameRoutine.WaitKind.Condition);
                 routine.Condition = condition;
                 condition.Begin();
                 break;
             case AsyncOp op:
-                routine.Kind = FrameRoutine.WaitKind.Operation;
+                SetKind(routine, FrameRoutine.WaitKind.Operation);
                 routine.Operation = op;
                 break;
             case FrameRoutine inner:
-                routine.Kind = FrameRoutine.WaitKind.Routine;
+                SetKind(routine, FrameRoutine.WaitKind.Routine);
                 routine.Inner = inner;
                 break;
             case IEnumerator nested:
-                routine.Kind = FrameRoutine.WaitKind.Routine;
+                SetKind(routine, FrameRoutine.WaitKind.Routine);
                 routine.Inner = Start(routine.Owner, nested);
                 routine.OwnsInner = true;
                 break;
             default:
-                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                SetKind(routine, FrameRoutine.WaitKind.NextFrame);
                 routine.ResumeFrame = Time.FrameCount + 1;
                 break;
         }
@@ -169,5 +192,8 @@ internal static class RoutineScheduler
     {
         Running.Clear();
         Due.Clear();
+        Snapshot.Clear();
+        _resuming = false;
+        _fixedStepWaiters = _frameEndWaiters = 0;
     }
 }
