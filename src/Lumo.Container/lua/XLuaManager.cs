@@ -309,6 +309,12 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         }
     }
 
+    /// <summary>
+    /// Reports a Lua error raised outside the manager's own calls (a timer or listener callback) the way the
+    /// manager reports its own: a "[Lua Error]" journal message to the host and an error line in the log.
+    /// </summary>
+    public static void ReportScriptError(LuaScriptException e) => ReportLuaError(e, true);
+
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
     {
         var report = LuaEnv.BridgeName + " exception : " + e.Message + "\n " + e.LuaTraceback;
