@@ -196,13 +196,7 @@ public sealed class SpriteDragAndDropTests : InteractionTest
     }
 
     [Theory]
-    [InlineData(DragBackEffect.None, false, false)]
-    [InlineData(DragBackEffect.Immediately, false, false)]
-    [InlineData(DragBackEffect.TweenPosition, false, true)]
-    [InlineData(DragBackEffect.TweenScale, false, true)]
-    [InlineData(DragBackEffect.ScaleDestroy, true, true)]
-    [InlineData(DragBackEffect.FadeOutDestroy, true, true)]
-    [InlineData(DragBackEffect.Destroy, true, false)]
+    [MemberData(nameof(BackEffectCases.All), MemberType = typeof(BackEffectCases))]
     public void Every_back_effect_ends_in_its_state_with_its_events(DragBackEffect effect, bool destroyed, bool tweened)
     {
         var drag = Draggable();

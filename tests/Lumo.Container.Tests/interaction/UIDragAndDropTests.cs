@@ -122,13 +122,7 @@ public sealed class UIDragAndDropTests : InteractionTest
     }
 
     [Theory]
-    [InlineData(DragBackEffect.None, false, false)]
-    [InlineData(DragBackEffect.Immediately, false, false)]
-    [InlineData(DragBackEffect.TweenPosition, false, true)]
-    [InlineData(DragBackEffect.TweenScale, false, true)]
-    [InlineData(DragBackEffect.ScaleDestroy, true, true)]
-    [InlineData(DragBackEffect.FadeOutDestroy, true, true)]
-    [InlineData(DragBackEffect.Destroy, true, false)]
+    [MemberData(nameof(BackEffectCases.All), MemberType = typeof(BackEffectCases))]
     public void Every_back_effect_returns_the_element_to_its_place_or_destroys_it(DragBackEffect effect, bool destroyed, bool tweened)
     {
         Build();
