@@ -25,6 +25,13 @@ public static class ExampleGenConfig
         typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
         typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
+        // interaction: drag and drop, UI events, touches on sprite layers, touch, pointer and clip helpers
+        typeof(SpriteDragAndDrop), typeof(DragBackEffect), typeof(TriggerType), typeof(DragValidCheck),
+        typeof(UIDragComponent), typeof(UIDropComponent), typeof(UIEventBridge),
+        typeof(SpriteLayerInputManager), typeof(TouchEvent), typeof(InputUtil), typeof(ClickUI),
+        typeof(SpriteTouch), typeof(EventTriggerListener), typeof(EventTriggerListener.VoidDelegate1), typeof(UIMask),
+        // the skeletal-animation graphic: its bones and slots
+        typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
     ];
