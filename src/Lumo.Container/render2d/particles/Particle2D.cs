@@ -344,6 +344,9 @@ public class Particle2D
         return (emitterX, emitterY);
     }
 
+    /// <summary>The pool entry at <paramref name="index"/> (live below <see cref="numParticles"/>).</summary>
+    internal PDParticle ParticleAt(int index) => m_Particles[index];
+
     internal void InitParticle(PDParticle p)
     {
         var (ex, ey) = BirthOrigin();
