@@ -24,6 +24,10 @@ public static class ExampleGenConfig
         typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
         typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
+        // 2D presentation, painting and scribble checking
+        typeof(TextureFrame), typeof(TextureFrames), typeof(SpriteFrame), typeof(MaskType), typeof(SpriteMask), typeof(SpriteMask2),
+        typeof(Native2DLayerScaler), typeof(PaintType), typeof(RenderTexturePainter), typeof(ScribbleCheckData),
+        typeof(PaintCompleteChecker), typeof(List<Vector2>),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
     ];
