@@ -59,7 +59,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         ThrowIfDisposed();
         Graphics.SetDevice(Device);
         PlayerLoop.Backend = this;
-        Screen.SetSize(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        BackendReports.ScreenResized(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         Screen.ResizeRequested -= OnResizeRequested;
         Screen.ResizeRequested += OnResizeRequested;
         return this;
@@ -76,7 +76,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         if (_disposed) return;
         Rl.PollInputEvents();
-        if (Rl.IsWindowResized()) Screen.SetSize(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        if (Rl.IsWindowResized()) BackendReports.ScreenResized(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         int height = Screen.Height;
         var mouse = Rl.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);
@@ -122,7 +122,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         if (_disposed) return;
         Rl.SetWindowSize(width, height);
-        Screen.SetSize(width, height);
+        BackendReports.ScreenResized(width, height);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
