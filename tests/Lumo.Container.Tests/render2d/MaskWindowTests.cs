@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Render2d;
 
@@ -117,5 +118,36 @@ public sealed class MaskWindowTests : WindowRender2dTest
         bool InStar(int x, int y) => x >= 0 && y >= 0 && x < Side && y < Side && starPixels[(y * star.Height / Side) * star.Width + x * star.Width / Side].A > 127;
         AssertShownExactly(Shown(camera, softEdges: true), InStar, edge: 2);
         Assert.True(InStar(50, 50) && InStar(50, 90) && !InStar(5, 5));
+    }
+
+    [Fact]
+    public void The_UI_clip_shader_cuts_a_graphic_to_its_world_rectangle()
+    {
+        var canvas = RectTransform.Create("canvas");
+        canvas.SceneObject.AddComponent<Canvas>();
+        var rt = RectTransform.Create("image", canvas.Transform);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(100, 60);
+        rt.AnchoredPosition = new Vector2(50, 20);
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = Paint;
+        var clip = new Material(SampleShader("ui-clip.shader"));
+        // an overlay canvas's world units are screen pixels
+        clip.SetVector("_UIClipRect", new Vector4(70f, 30f, 40f, 20f));
+        image.Material = clip;
+
+        var shot = new Texture2D(Screen.Width, Screen.Height);
+        using (PlayerLoop.AddHook(FramePhase.EndOfFrame, 0, () => shot.ReadPixels(new Rect(0, 0, Screen.Width, Screen.Height), 0, 0)))
+            PlayerLoop.Step(1f / 60f);
+        var pixels = shot.GetPixels32();
+        for (int y = 15; y < 85; y++)
+            for (int x = 45; x < 155; x++)
+            {
+                bool inside = x >= 70 && x < 110 && y >= 30 && y < 50;
+                bool edge = x is 69 or 70 or 109 or 110 || y is 29 or 30 or 49 or 50;
+                if (edge) continue;
+                var p = pixels[y * Screen.Width + x];
+                Assert.True(Near(inside ? Paint : Background, p, 6), $"pixel ({x}, {y}) is {p}");
+            }
     }
 }
