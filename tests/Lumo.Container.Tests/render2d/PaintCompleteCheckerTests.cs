@@ -171,4 +171,16 @@ public sealed class PaintCompleteCheckerTests : Render2dTest
         Assert.Empty(checker.checkData!.checkPoints);
         Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains("readable", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_stroke_far_longer_than_the_pen_is_covered_in_a_bounded_number_of_steps()
+    {
+        var checker = NewChecker(true, new Vector2(0f, 0f), new Vector2(0.05f, 0f), new Vector2(0f, 50f));
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        checker.Drawing(At(0f, 0f));
+        checker.Drawing(At(0f, 1e7f));
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(2), $"took {started.Elapsed}");
+        // the start is covered; 50 units along, the widened spacing steps over the point
+        Assert.Equal([new Vector2(0f, 50f)], checker.remainingPoints);
+    }
 }

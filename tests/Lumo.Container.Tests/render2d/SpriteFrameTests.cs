@@ -195,4 +195,34 @@ public sealed class SpriteFrameTests : Render2dTest
         var centre = draw.CenterInPixels(Screen.Width, Screen.Height);
         AssertNear(new Vector2(Screen.Width / 2f, Screen.Height / 2f), centre, 0.01f);
     }
+
+    [Fact]
+    public void An_atlas_description_loads_from_content_with_its_texture_and_materials()
+    {
+        var folder = Path.Combine(DataDir, "Resources", "Atlas");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "sheet.png"), new Texture2D(256, 128).EncodeToPng());
+        File.WriteAllText(Path.Combine(folder, "sheet.mat"), """{ "shader": "Sprites/Default", "properties": { "_MainTex": { "asset": "Atlas/sheet.png" } } }""");
+        File.WriteAllText(Path.Combine(folder, "frames.json"), """
+            { "frames": [
+                { "name": "walk_01", "texture": { "asset": "Atlas/sheet.png" }, "rect": { "x": 0, "y": 0, "width": 64, "height": 32 },
+                  "frameSize": { "x": 0, "y": 0, "width": 64, "height": 32 }, "material": { "asset": "Atlas/sheet.mat" },
+                  "atlasTextureSize": { "x": 256, "y": 128 }, "isRotated": true } ],
+              "materials": [ { "asset": "Atlas/sheet.mat" } ] }
+            """);
+        var frames = Resources.Load<TextureFrames>("Atlas/frames");
+        Assert.NotNull(frames);
+        var frame = frames.GetTextureFrame("walk_01")!;
+        Assert.Equal(new Rect(0f, 0f, 64f, 32f), frame.rect);
+        Assert.True(frame.isRotated);
+        Assert.Equal(256, frame.texture!.Width);
+        Assert.Same(frames.materials![0], frame.material);
+
+        var sf = new SceneObject("sprite").AddComponent<SpriteFrame>();
+        sf.textureFrames = frames;
+        sf.CreateQuad();
+        sf.frameName = "walk_01";
+        Assert.Same(frame.material, sf.meshRenderer.SharedMaterial);
+        AssertNear(new Vector3(0.32f, 0.64f, 0f), MeshOf(sf).Vertices[2]);
+    }
 }
