@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumo.Engine;
 using Lumo.Engine.Raylib;
 using Raylib_cs;
@@ -107,13 +106,13 @@ public sealed class PainterStrokeBenchmark : IBenchmark
         string check = ComparePictures(painter, OursFrame, () => RawRound(RawFrame), rawTarget);
 
         double ours = double.MaxValue, raw = double.MaxValue;
-        Repeat(OursFrame, Warmup);
-        RawRound(() => Repeat(RawFrame, Warmup));
+        Measure.Repeat(OursFrame, Warmup);
+        RawRound(() => Measure.Repeat(RawFrame, Warmup));
         for (int round = 0; round < Rounds; round++)
         {
-            ours = Math.Min(ours, MeanMs(OursFrame, FramesPerRound));
+            ours = Math.Min(ours, Measure.MeanMs(OursFrame, FramesPerRound));
             double r = 0;
-            RawRound(() => r = MeanMs(RawFrame, FramesPerRound));
+            RawRound(() => r = Measure.MeanMs(RawFrame, FramesPerRound));
             raw = Math.Min(raw, r);
         }
         Rl.UnloadRenderTexture(rawTarget);
@@ -181,15 +180,4 @@ public sealed class PainterStrokeBenchmark : IBenchmark
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
     }
 
-    private static void Repeat(Action frame, int count)
-    {
-        for (int i = 0; i < count; i++) frame();
-    }
-
-    private static double MeanMs(Action frame, int count)
-    {
-        var sw = Stopwatch.StartNew();
-        Repeat(frame, count);
-        return sw.Elapsed.TotalMilliseconds / count;
-    }
 }

@@ -28,6 +28,28 @@ public sealed class PaintingWindowTests : WindowRender2dTest
         return t;
     }
 
+    /// <summary>
+    /// A scribble painter over <see cref="SourcePicture"/> with a square pen and the sample shaders, started, and
+    /// its checker with points from the picture.
+    /// </summary>
+    private static (RenderTexturePainter Painter, PaintCompleteChecker Checker) ScribblePainter(int penSide)
+    {
+        var source = SourcePicture();
+        var pen = SquarePen(penSide);
+        var go = new SceneObject("painter");
+        var painter = go.AddComponent<RenderTexturePainter>();
+        painter.paintType = PaintType.Scribble;
+        painter.sourceTexture = source;
+        painter.penTex = pen;
+        painter.paintShader = SampleShader("paint.shader");
+        painter.scribbleShader = SampleShader("scribble.shader");
+        painter.Init();
+        var checker = go.AddComponent<PaintCompleteChecker>();
+        PlayerLoop.Step(1f / 60f);
+        checker.SetDataByTexture(source, pen, 1f, 0);
+        return (painter, checker);
+    }
+
     /// <summary>The screen position of canvas pixel (x right, y down from the top-left) of a painter at the origin.</summary>
     private static Vector3 AtCanvasPixel(Camera camera, float x, float y) =>
         camera.WorldToScreenPoint(new Vector3((x - Side / 2f) / 100f, (Side / 2f - y) / 100f, 0f));
@@ -36,21 +58,10 @@ public sealed class PaintingWindowTests : WindowRender2dTest
     public void A_scribble_reveals_the_source_picture_where_it_was_drawn_and_the_checker_measures_the_covered_share()
     {
         var camera = TargetCamera(Side, Background);
-        var source = SourcePicture();
-        var pen = SquarePen(8);
-        var go = new SceneObject("painter");
-        var painter = go.AddComponent<RenderTexturePainter>();
-        painter.paintType = PaintType.Scribble;
-        painter.sourceTexture = source;
-        painter.penTex = pen;
+        var (painter, checker) = ScribblePainter(penSide: 8);
+        var source = (Texture2D)painter.sourceTexture!;
         painter.useVectorGraphic = false;
         painter.drawLerpDamp = 0.25f;
-        painter.paintShader = SampleShader("paint.shader");
-        painter.scribbleShader = SampleShader("scribble.shader");
-        painter.Init();
-        var checker = go.AddComponent<PaintCompleteChecker>();
-        PlayerLoop.Step(1f / 60f);
-        checker.SetDataByTexture(source, pen, 1f, 0);
         Assert.Equal(0f, checker.Progress);
 
         var untouched = ReadBack(camera.TargetTexture!);
@@ -95,19 +106,8 @@ public sealed class PaintingWindowTests : WindowRender2dTest
     public void Erasing_a_scribble_hides_the_picture_again_and_a_reverse_click_gives_the_points_back()
     {
         var camera = TargetCamera(Side, Background);
-        var source = SourcePicture();
-        var pen = SquarePen(16);
-        var go = new SceneObject("painter");
-        var painter = go.AddComponent<RenderTexturePainter>();
-        painter.paintType = PaintType.Scribble;
-        painter.sourceTexture = source;
-        painter.penTex = pen;
-        painter.paintShader = SampleShader("paint.shader");
-        painter.scribbleShader = SampleShader("scribble.shader");
-        painter.Init();
-        var checker = go.AddComponent<PaintCompleteChecker>();
-        PlayerLoop.Step(1f / 60f);
-        checker.SetDataByTexture(source, pen, 1f, 0);
+        var (painter, checker) = ScribblePainter(penSide: 16);
+        var source = (Texture2D)painter.sourceTexture!;
 
         var centre = AtCanvasPixel(camera, 32f, 32f);
         painter.ClickDraw(centre, camera);
