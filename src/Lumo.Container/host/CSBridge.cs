@@ -49,6 +49,9 @@ public class CSBridge : MonoSingleton<CSBridge>
     /// </summary>
     private static string? s_hostWritablePath;
 
+    /// <summary>The writable folder the host reported at start-up; null before the bridge has started.</summary>
+    internal static string? HostWritablePath => s_hostWritablePath;
+
     /// <summary>Set by the first <see cref="CallNative"/>: an "onUnityLoaded" message after it is dropped.</summary>
     public static bool onUnityLoaded;
 
