@@ -338,12 +338,14 @@ public sealed class ResManager : ScriptComponent
         var generation = m_Generation;
         m_CurrentCount++;
         LogCount();
+        var body = asset.path == AssetPath.Resources
+            ? LoadingBuiltIn(asset, key, onLoaded, onLoadFailed)
+            : LoadingByUrl(asset, key, onLoaded, onLoadFailed);
         try
         {
-            if (asset.path == AssetPath.Resources)
-                yield return LoadingBuiltIn(asset, key, onLoaded, onLoadFailed);
-            else
-                yield return LoadingByUrl(asset, key, onLoaded, onLoadFailed);
+            // Stepped inline rather than as a nested routine, so the count drops in the frame the answer comes.
+            while (body.MoveNext())
+                yield return body.Current;
         }
         finally
         {
@@ -387,7 +389,11 @@ public sealed class ResManager : ScriptComponent
             if (asset.type == AssetType.Sprites)
             {
                 if (asset.url.EndsWith(AtlasSuffix, StringComparison.Ordinal))
-                    yield return LoadingSpritesByXML(asset, key, fetch.Text, onLoaded, onLoadFailed);
+                {
+                    var atlas = LoadingSpritesByXML(asset, key, fetch.Text, onLoaded, onLoadFailed);
+                    while (atlas.MoveNext())
+                        yield return atlas.Current;
+                }
                 else
                     Fail(asset, key, onLoadFailed, "a sprite set is loaded from a \"TextureAtlas\" description ending in \".xml\"");
             }
