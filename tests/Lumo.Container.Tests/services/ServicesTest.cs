@@ -27,30 +27,9 @@ public abstract class ServicesTest : ContainerTest
     protected static readonly Color32 Red = new(255, 0, 0, 255);
     protected static readonly Color32 Blue = new(0, 0, 255, 255);
 
-    /// <summary>A PNG of one colour.</summary>
-    protected static byte[] Png(int width, int height, Color32 colour)
-    {
-        var texture = new Texture2D(width, height);
-        texture.SetPixels32(Enumerable.Repeat(colour, width * height).ToArray());
-        var png = texture.EncodeToPng();
-        EngineObject.DestroyImmediate(texture);
-        return png;
-    }
+    protected static byte[] Png(int width, int height, Color32 colour) => TestMedia.Png(width, height, colour);
 
-    /// <summary>A mono 16-bit WAV of silence lasting <paramref name="seconds"/> at 1 kHz.</summary>
-    protected static byte[] Wav(double seconds)
-    {
-        const int rate = 1000;
-        var samples = (int)Math.Round(seconds * rate);
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (var i = 0; i < samples; i++) w.Write((short)0);
-        w.Flush();
-        return stream.ToArray();
-    }
+    protected static byte[] Wav(double seconds) => TestMedia.Wav(seconds);
 
     /// <summary>Writes a file at <paramref name="relative"/> below <paramref name="root"/> and returns its path.</summary>
     protected static string WriteBytes(string root, string relative, byte[] bytes)
