@@ -242,18 +242,20 @@ public sealed class AudioManagerTests : ServicesTest
     [Fact]
     public void The_resource_helpers_point_the_manager_at_the_host_s_writable_folder()
     {
-        CSBridge.writablePath = PersistentDir;
-        WriteBytes(PersistentDir, "voice/hello.wav", Wav(0.5));
+        var writable = Path.Combine(DataDir, "writable");
+        CSBridge.TakeHostWritablePath(writable);
+        CSBridge.writablePath = "/somewhere/a/script/chose";
+        WriteBytes(writable, "voice/hello.wav", Wav(0.5));
 
         ResourceManager.instance.SetStreamingAssetsAudioSearchPath();
         Assert.Equal(LoadPath.DeviceDiskPath, Audio.loadPath);
-        Assert.Equal(PersistentDir, Audio.searchPath);
+        Assert.Equal(writable, Audio.searchPath);
 
         Audio.PlaySoundEffect("/voice/hello.wav", 1f, 0f);
         StepUntil(() => Sounds().Count == 1, "the effect");
         Assert.Equal("/voice/hello.wav", Sounds()[0].SceneObject.Name);
         Assert.True(Sounds()[0].IsPlaying);
-        Assert.Contains("LoadFromStreaminAssets.url: file://" + PersistentDir + "/voice/hello.wav", Logged.Messages(LogLevel.Info));
+        Assert.Contains("LoadFromStreaminAssets.url: file://" + writable + "/voice/hello.wav", Logged.Messages(LogLevel.Info));
         // The built-in way is not tried for a device folder: no error about an unsafe resource path.
         Assert.Null(Audio.PlayMusic("/voice/hello.wav", 1f, false, false)); // only a fetch reaches it
         Assert.DoesNotContain(Logged.Messages(LogLevel.Error), m => m.Contains("built-in resource"));
