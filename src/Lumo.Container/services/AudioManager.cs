@@ -158,31 +158,9 @@ public sealed class AudioManager : ScriptComponent
         return guid;
     }
 
-    public void StopMusicByGUID(string guid)
-    {
-        if (guid is null || !m_musicAudio.TryGetValue(guid, out var source))
-            return;
-        if (source.IsAlive())
-        {
-            source.Stop();
-            RemoveFirst(m_musicPathAudio, source);
-            EngineObject.DestroyImmediate(source.SceneObject);
-        }
-        m_musicAudio.Remove(guid);
-    }
+    public void StopMusicByGUID(string guid) => StopTrack(m_musicAudio, m_musicPathAudio, guid);
 
-    public void StopMusicByPath(string path)
-    {
-        if (path is null || !m_musicPathAudio.TryGetValue(path, out var source))
-            return;
-        if (source.IsAlive())
-        {
-            source.Stop();
-            RemoveFirst(m_musicAudio, source);
-            EngineObject.DestroyImmediate(source.SceneObject);
-        }
-        m_musicPathAudio.Remove(path);
-    }
+    public void StopMusicByPath(string path) => StopTrack(m_musicPathAudio, m_musicAudio, path);
 
     public AudioSource? GetMusicByGUID(string guid) =>
         guid is not null && m_musicAudio.TryGetValue(guid, out var source) && source.IsAlive() ? source : null;
@@ -361,6 +339,23 @@ public sealed class AudioManager : ScriptComponent
         foreach (var (guid, s) in m_musicAudio)
             if (s == source) return guid;
         return null;
+    }
+
+    /// <summary>
+    /// Stops the track that <paramref name="table"/> holds under <paramref name="key"/>: its source stops, the first
+    /// entry of the <paramref name="other"/> table that holds it goes, its object is destroyed, and the key leaves.
+    /// </summary>
+    private static void StopTrack(Dictionary<string, AudioSource> table, Dictionary<string, AudioSource> other, string key)
+    {
+        if (key is null || !table.TryGetValue(key, out var source))
+            return;
+        if (source.IsAlive())
+        {
+            source.Stop();
+            RemoveFirst(other, source);
+            EngineObject.DestroyImmediate(source.SceneObject);
+        }
+        table.Remove(key);
     }
 
     private static void RemoveFirst(Dictionary<string, AudioSource> table, AudioSource source)

@@ -365,17 +365,13 @@ public sealed class ResManager : ScriptComponent
         var baseUrl = GetPath(asset.path) + asset.url;
         m_LoadingAssets[key] = asset;
 
-        var encryptedFirst = priorityLoadEncrypted && asset.type != AssetType.Sprites;
-        var reversed = encryptedFirst;
-        var fetch = new LooseFileFetch(encryptedFirst ? baseUrl + EncryptedSuffix : baseUrl);
-        yield return fetch;
-        if (fetch.ErrorText.Length > 0)
-        {
-            fetch.Dispose();
-            reversed = !priorityLoadEncrypted;
-            fetch = new LooseFileFetch(baseUrl + (priorityLoadEncrypted ? "" : EncryptedSuffix));
-            yield return fetch;
-        }
+        // A description is always asked for under its plain name first.
+        var stored = new StoredFetch();
+        var steps = FetchStored(baseUrl, priorityLoadEncrypted && asset.type != AssetType.Sprites, !priorityLoadEncrypted, stored);
+        while (steps.MoveNext())
+            yield return steps.Current;
+        var fetch = stored.Fetch!;
+        var reversed = stored.Reversed;
         m_LoadingAssets.Remove(key);
 
         if (fetch.ErrorText.Length > 0)
@@ -549,16 +545,12 @@ public sealed class ResManager : ScriptComponent
             yield break;
         }
         var textureUrl = GetPath(asset.path) + asset.url[..asset.url.LastIndexOf(AtlasSuffix, StringComparison.Ordinal)] + ".png";
-        var reversed = priorityLoadEncrypted;
-        var fetch = new LooseFileFetch(textureUrl + (priorityLoadEncrypted ? EncryptedSuffix : ""));
-        yield return fetch;
-        if (fetch.ErrorText.Length > 0)
-        {
-            fetch.Dispose();
-            reversed = !priorityLoadEncrypted;
-            fetch = new LooseFileFetch(textureUrl + (priorityLoadEncrypted ? "" : EncryptedSuffix));
-            yield return fetch;
-        }
+        var stored = new StoredFetch();
+        var steps = FetchStored(textureUrl, priorityLoadEncrypted, !priorityLoadEncrypted, stored);
+        while (steps.MoveNext())
+            yield return steps.Current;
+        var fetch = stored.Fetch!;
+        var reversed = stored.Reversed;
         if (fetch.ErrorText.Length > 0)
         {
             HandleAssetFail(asset, key, onLoadFailed);
@@ -652,16 +644,12 @@ public sealed class ResManager : ScriptComponent
     private IEnumerator FetchUncachedTexture(string url, bool readOnly, Action<Texture2D>? onLoaded, Action<string>? onLoadFailed)
     {
         var full = PathUtil.streamingAssetPath + (searchPath ?? "") + url;
-        var reversed = priorityLoadEncrypted;
-        var fetch = new LooseFileFetch(full + (priorityLoadEncrypted ? EncryptedSuffix : ""));
-        yield return fetch;
-        if (fetch.ErrorText.Length > 0)
-        {
-            fetch.Dispose();
-            reversed = !priorityLoadEncrypted;
-            fetch = new LooseFileFetch(full + (priorityLoadEncrypted ? "" : EncryptedSuffix));
-            yield return fetch;
-        }
+        var stored = new StoredFetch();
+        var steps = FetchStored(full, priorityLoadEncrypted, !priorityLoadEncrypted, stored);
+        while (steps.MoveNext())
+            yield return steps.Current;
+        var fetch = stored.Fetch!;
+        var reversed = stored.Reversed;
         try
         {
             if (fetch.ErrorText.Length > 0)
@@ -689,6 +677,30 @@ public sealed class ResManager : ScriptComponent
         {
             fetch.Dispose();
         }
+    }
+
+    /// <summary>The fetch that answered (the last one tried when none did) and whether it was the byte-reversed form.</summary>
+    private sealed class StoredFetch
+    {
+        public LooseFileFetch? Fetch;
+        public bool Reversed;
+    }
+
+    /// <summary>
+    /// Fetches <paramref name="url"/> in one stored form, then, only when that fails, in the other: the plain name
+    /// or the byte-reversed one with ".txt" appended, as the two flags say.
+    /// </summary>
+    private static IEnumerator FetchStored(string url, bool firstReversed, bool secondReversed, StoredFetch into)
+    {
+        into.Reversed = firstReversed;
+        into.Fetch = new LooseFileFetch(firstReversed ? url + EncryptedSuffix : url);
+        yield return into.Fetch;
+        if (into.Fetch.ErrorText.Length == 0)
+            yield break;
+        into.Fetch.Dispose();
+        into.Reversed = secondReversed;
+        into.Fetch = new LooseFileFetch(secondReversed ? url + EncryptedSuffix : url);
+        yield return into.Fetch;
     }
 
     private static void HandleLoadedAsset(Asset asset, string key, Action<Asset>? onLoaded)
