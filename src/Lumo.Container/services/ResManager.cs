@@ -468,68 +468,63 @@ public sealed class ResManager : ScriptComponent
     private IEnumerator LoadingBuiltIn(Asset asset, string key, Action<Asset>? onLoaded, Action<Asset>? onLoadFailed)
     {
         m_LoadingAssets[key] = asset;
-        var found = false;
-        switch (asset.type)
+        bool found;
+        if (asset.type == AssetType.Sprites)
         {
-            case AssetType.Sprite:
-            {
-                var op = Lumo.Engine.Resources.LoadAsync<Sprite>(asset.url);
-                yield return op;
-                if (op.Asset is Sprite sprite)
-                {
-                    asset.sprite = sprite;
-                    asset.texture = sprite.Texture as Texture2D;
-                    found = true;
-                }
-                break;
-            }
-            case AssetType.Texture2D:
-            {
-                var op = Lumo.Engine.Resources.LoadAsync<Texture2D>(asset.url);
-                yield return op;
-                asset.texture = op.Asset as Texture2D;
-                found = asset.texture is not null;
-                break;
-            }
-            case AssetType.Sprites:
-            {
-                var all = Lumo.Engine.Resources.LoadAll<Sprite>(asset.url);
-                if (all.Length > 0)
-                {
-                    asset.sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-                    foreach (var sprite in all)
-                        asset.sprites[sprite.Name] = sprite;
-                    found = true;
-                }
-                break;
-            }
-            case AssetType.AudioClip:
-            {
-                var op = Lumo.Engine.Resources.LoadAsync<AudioClip>(asset.url);
-                yield return op;
-                asset.audioClip = op.Asset as AudioClip;
-                found = asset.audioClip is not null;
-                break;
-            }
-            case AssetType.Text:
-            case AssetType.Bytes:
-            {
-                var op = Lumo.Engine.Resources.LoadAsync<TextAsset>(asset.url);
-                yield return op;
-                if (op.Asset is TextAsset text)
-                {
-                    if (asset.type == AssetType.Text) asset.text = text.Text;
-                    else asset.bytes = text.Bytes;
-                    found = true;
-                }
-                break;
-            }
+            found = FillFromBuiltIn(asset, Lumo.Engine.Resources.LoadAll<Sprite>(asset.url));
+        }
+        else
+        {
+            var op = Lumo.Engine.Resources.LoadAsync(asset.url, BuiltInTypeOf(asset.type));
+            yield return op;
+            found = FillFromBuiltIn(asset, op.Asset);
         }
         m_LoadingAssets.Remove(key);
         if (found)
             HandleLoadedAsset(asset, key, onLoaded);
         else
             HandleAssetFail(asset, key, onLoadFailed);
+    }
+
+    /// <summary>The type of built-in resource a kind is loaded as.</summary>
+    private static Type BuiltInTypeOf(AssetType type) => type switch
+    {
+        AssetType.Sprite => typeof(Sprite),
+        AssetType.Texture2D => typeof(Texture2D),
+        AssetType.AudioClip => typeof(AudioClip),
+        _ => typeof(TextAsset),
+    };
+
+    /// <summary>Fills the record from what the built-in load gave; false when it gave nothing of the record's kind.</summary>
+    private static bool FillFromBuiltIn(Asset asset, object? loaded)
+    {
+        switch (asset.type, loaded)
+        {
+            case (AssetType.Sprite, Sprite sprite):
+                asset.sprite = sprite;
+                asset.texture = sprite.Texture as Texture2D;
+                return true;
+            case (AssetType.Texture2D, Texture2D texture):
+                asset.texture = texture;
+                return true;
+            case (AssetType.Sprites, Sprite[] { Length: > 0 } all):
+                // A later sprite of the same name replaces an earlier one.
+                asset.sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+                foreach (var sprite in all)
+                    asset.sprites[sprite.Name] = sprite;
+                return true;
+            case (AssetType.AudioClip, AudioClip clip):
+                asset.audioClip = clip;
+                return true;
+            case (AssetType.Text, TextAsset text):
+                asset.text = text.Text;
+                return true;
+            case (AssetType.Bytes, TextAsset text):
+                asset.bytes = text.Bytes;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>

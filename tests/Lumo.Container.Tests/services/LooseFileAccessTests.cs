@@ -81,6 +81,22 @@ public sealed class LooseFileAccessTests : ServicesTest
         Assert.True(again);
     }
 
+    [Theory]
+    [InlineData("../secret", true)]
+    [InlineData("/etc/passwd", false)] // read as etc/passwd below the built-in resources: not there
+    public void A_built_in_load_is_kept_inside_the_built_in_resources(string url, bool refused)
+    {
+        WriteBytes(DataDir, "secret.txt", "S"u8.ToArray());
+        Asset? loaded = null, failed = null;
+
+        Cache.LoadAsset(new Asset(url, AssetType.Text, AssetPath.Resources, false), a => loaded = a, a => failed = a);
+        StepUntil(() => loaded is not null || failed is not null, "the answer");
+
+        Assert.Null(loaded);
+        Assert.NotNull(failed);
+        Assert.Equal(refused, Logged.Contains(LogLevel.Error, "is not a safe relative path"));
+    }
+
     [Fact]
     public void An_absolute_path_inside_the_app_s_folders_loads_through_a_location_of_another_value()
     {
