@@ -13,16 +13,24 @@ internal sealed class LooseFileFetch : AsyncOp, IDisposable
     public LooseFileFetch(string url)
     {
         Url = url ?? "";
-        if (LooseFileAccess.TryResolve(Url, out var file, out var refusal))
-        {
-            _fetch = UrlFetch.Get(file);
-            _fetch.Completed += done => Complete(done.Error);
-        }
-        else
+        if (!LooseFileAccess.TryResolve(Url, out var file, out var refusal))
         {
             EngineLog.Error("loose file " + refusal);
             Complete(refusal);
+            return;
         }
+        try
+        {
+            _fetch = UrlFetch.Get(file);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fetch that cannot even start is a failed fetch: its requester hears of it like of a missing file.
+            EngineLog.Error($"loose file \"{Url}\" cannot be fetched: {e.Message}");
+            Complete(e.Message);
+            return;
+        }
+        _fetch.Completed += done => Complete(done.Error);
     }
 
     /// <summary>The URL as it was asked for.</summary>
