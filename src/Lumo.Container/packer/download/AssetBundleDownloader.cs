@@ -1,3 +1,4 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace AssetBundlePacker;
@@ -336,7 +337,9 @@ public sealed class AssetBundleDownloader
         var packed = Path.Join(Root, file_name);
         var target = Path.Join(Root, name);
         var unpacked = target + UNPACK_EXTENSION;
-        var ok = Compress.TryDecompressFileLZMA(packed, unpacked)
+        // The asset table says how large the bundle is: a stream that states more is not this bundle.
+        var size = resources_manifest_!.GetAssetBundleSize(name);
+        var ok = Compress.TryDecompressFileLZMA(packed, unpacked, size > 0 ? size : LzmaAlone.MaxUnpackedSize)
             && HasHash(name, unpacked, main_manifest_!.GetAssetBundleHash(name));
         try
         {

@@ -1,3 +1,4 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace AssetBundlePacker;
@@ -42,8 +43,12 @@ public static class Compress
     {
         try
         {
-            var packed = Codec.Encode(File.ReadAllBytes(inFile));
-            FileHelper.WriteBytesToFile(outFile, packed, packed.Length);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(outFile));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            using var input = new FileStream(inFile, FileMode.Open, FileAccess.Read, FileShare.Read, StreamBufferSize);
+            using var output = new FileStream(outFile, FileMode.Create, FileAccess.Write, FileShare.None, StreamBufferSize);
+            LzmaAlone.Compress(input, output);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -53,19 +58,27 @@ public static class Compress
         }
     }
 
-    /// <summary>As <see cref="DecompressFileLZMA"/>; true when the unpacked file was written.</summary>
-    internal static bool TryDecompressFileLZMA(string inFile, string outFile)
+    /// <summary>
+    /// As <see cref="DecompressFileLZMA"/>; true when the unpacked file was written. A stream stating more
+    /// than <paramref name="maxUnpackedSize"/> bytes is refused before anything is written.
+    /// </summary>
+    internal static bool TryDecompressFileLZMA(string inFile, string outFile, long maxUnpackedSize = LzmaAlone.MaxUnpackedSize)
     {
         if (!File.Exists(inFile))
             return false;
         try
         {
-            Codec.DecodeFile(inFile, outFile);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(outFile));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            using (var input = new FileStream(inFile, FileMode.Open, FileAccess.Read, FileShare.Read, StreamBufferSize))
+            using (var output = new FileStream(outFile, FileMode.Create, FileAccess.Write, FileShare.None, StreamBufferSize))
+                LzmaAlone.Decompress(input, output, maxUnpackedSize);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            EngineLog.Error(e.Message);
+            EngineLog.Error(inFile + ": " + e.Message);
             try { File.Delete(outFile); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
@@ -73,10 +86,5 @@ public static class Compress
         }
     }
 
-    private static class Codec
-    {
-        public static byte[] Encode(byte[] input) => throw new NotSupportedException("LZMA codec not wired yet");
-
-        public static void DecodeFile(string inFile, string outFile) => throw new NotSupportedException("LZMA codec not wired yet");
-    }
+    private const int StreamBufferSize = 1 << 16;
 }
