@@ -552,9 +552,18 @@ public sealed class HttpAsyDownload
             _ = pending.Exception;
     }
 
+    /// <summary>The exception's message followed by those of its causes ("see inner exception" says nothing by itself).</summary>
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            text += " <- " + inner.Message;
+        return text;
+    }
+
     private void LogFailure(Exception e, bool withStackTrace)
     {
-        var text = "HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + e.Message;
+        var text = "HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + Describe(e);
         EngineLog.Error(withStackTrace ? text + "\n" + e.StackTrace : text);
     }
 }
