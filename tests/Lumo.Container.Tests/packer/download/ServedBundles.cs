@@ -70,6 +70,15 @@ public sealed class ServedBundles
         _manifest.Bundles.Add(new BundleManifestData.Entry { Name = name, Hash = new string('1', 32) });
     }
 
+    /// <summary>Writes the bundle manifest as the game's "AssetBundle" bundle at <paramref name="path"/>.</summary>
+    public void WriteManifestBundle(string path)
+    {
+        var json = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(_manifest);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, BundleWriter.Write(Common.MAIN_MANIFEST_FILE_NAME,
+            new Dictionary<string, byte[]> { [ContentPath.Normalize(ContentLayout.ManifestAssetName)] = json }));
+    }
+
     /// <summary>Replaces what the server holds for <paramref name="file"/> without changing the description files.</summary>
     public void Write(string file, byte[] bytes)
     {
