@@ -25,7 +25,11 @@ public sealed class DownloadContent
     }
 
     public const int FILE_LAST_MODIFIED_SIZE = 32;
-    public const int BUFFER_SIZE = 1024;
+    /// <summary>
+    /// Size of one body piece. 64 KiB: with smaller pieces the write and flush of each piece, not the network,
+    /// sets the pace (a loopback transfer in 1 KiB pieces ran at a quarter of curl's speed).
+    /// </summary>
+    public const int BUFFER_SIZE = 64 * 1024;
     public const string TEMP_EXTENSION_NAME = ".download";
 
     private HttpResponseMessage? web_response_;

@@ -194,7 +194,7 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
         if (announced)
             Assert.Equal(0, run.BytesNotified);
         else
-            Assert.InRange(run.BytesNotified, 1, 3_000);
+            Assert.InRange(run.BytesNotified, 0, 3_000);
         Assert.False(File.Exists(TempFile("h.bin")));
         Assert.False(File.Exists(TargetFile("h.bin")));
     }
