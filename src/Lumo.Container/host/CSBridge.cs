@@ -191,10 +191,16 @@ public class CSBridge : MonoSingleton<CSBridge>
 
     /// <summary>
     /// Sends the host a message URI. An "onUnityLoaded" message goes out only as the first message of the
-    /// bridge's life; any later one is dropped.
+    /// bridge's life; any later one is dropped. A missing URI (a script passing nil) is logged as an error
+    /// and nothing reaches the host.
     /// </summary>
-    public static void CallNative(string apiURL)
+    public static void CallNative(string? apiURL)
     {
+        if (apiURL is null)
+        {
+            EngineLog.Error("CSBridge.CallNative: no message URI was given (nil); nothing is sent to the host");
+            return;
+        }
         EngineLog.Info("调用原生：" + apiURL);
         int query = apiURL.IndexOf('?');
         var target = query < 0 ? apiURL : apiURL[..query];

@@ -200,15 +200,22 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>
     /// Calls the method of that name on every component of this object that has one, with
-    /// <paramref name="argument"/> when the method takes one parameter. Components without it are skipped.
+    /// <paramref name="argument"/> when the method takes one parameter; an <see cref="IMessageReceiver"/> without
+    /// such a method is handed the name and the argument. Other components are skipped. What a receiver throws is
+    /// logged, and the other components still hear the message. A null or empty name reaches nobody.
     /// </summary>
     public void SendMessage(string methodName, object? argument = null)
     {
+        if (string.IsNullOrEmpty(methodName)) return;
         foreach (var component in _components.ToArray())
         {
             if (component.IsDestroyed) continue;
             var method = MessageMethods.GetOrAdd((component.GetType(), methodName), static key => FindMessageMethod(key.Item1, key.Item2));
-            if (method is null) continue;
+            if (method is null)
+            {
+                if (component is IMessageReceiver receiver) Receive(receiver, component, methodName, argument);
+                continue;
+            }
             var parameters = method.GetParameters();
             object?[] args = parameters.Length == 0 ? Array.Empty<object?>() : new[] { argument };
             try { method.Invoke(component, args); }
@@ -221,6 +228,12 @@ public sealed class SceneObject : EngineObject
                 EngineLog.Error($"{component.GetType().Name}.{methodName} on '{Name}' cannot take {argument?.GetType().Name ?? "null"}: {e.Message}");
             }
         }
+    }
+
+    private void Receive(IMessageReceiver receiver, Component component, string methodName, object? argument)
+    {
+        try { receiver.ReceiveMessage(methodName, argument); }
+        catch (Exception e) { EngineLog.Error($"{component.GetType().Name}.{methodName} on '{Name}': {e}"); }
     }
 
     private static MethodInfo? FindMessageMethod(Type type, string name)

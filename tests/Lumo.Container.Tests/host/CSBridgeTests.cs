@@ -83,6 +83,22 @@ public class CSBridgeTests : LuaTest
     }
 
     [Fact]
+    public void A_missing_message_uri_is_a_logged_error_and_reaches_neither_the_host_nor_the_loaded_guard()
+    {
+        var bridge = StartBridge();
+        Host.Uris.Clear();
+
+        CSBridge.CallNative(null);
+        bridge.CallLuaCode("CS.CSBridge.CallNative(nil)");
+
+        Assert.Empty(Host.Uris);
+        Assert.Equal(2, Errors.Count(e => e == "CSBridge.CallNative: no message URI was given (nil); nothing is sent to the host"));
+        // Nothing was sent, so an "onUnityLoaded" message is still the first.
+        CSBridge.CallNative(Loaded);
+        Assert.Equal([Loaded], Host.Uris);
+    }
+
+    [Fact]
     public void A_refresh_sends_one_message_on_the_next_frame_and_a_clear_sends_none()
     {
         WriteScene(CSBridge.GameSceneName, """{ "objects": [] }""");
