@@ -230,7 +230,18 @@ public sealed class HttpAsyDownload
         }
     }
 
-    private void OnResponse(HttpRequestMessage request, HttpClient client, Task<HttpResponseMessage> pending)
+    private void OnResponse(HttpRequestMessage request, HttpClient client, Task<HttpResponseMessage> pending) =>
+        HandleResponse(request, client, pending, FirstResponse, withStackTrace: false);
+
+    private void OnResumeResponse(HttpRequestMessage request, HttpClient client, Task<HttpResponseMessage> pending) =>
+        HandleResponse(request, client, pending, ResumeResponse, withStackTrace: true);
+
+    /// <summary>
+    /// Runs on a worker thread when a send has ended: a dropped request's response is thrown away; the current
+    /// one goes to <paramref name="byStatus"/>, and the body it accepts is then read outside the lock.
+    /// </summary>
+    private void HandleResponse(HttpRequestMessage request, HttpClient client, Task<HttpResponseMessage> pending,
+        Func<HttpResponseMessage, DownloadContent?> byStatus, bool withStackTrace)
     {
         DownloadContent? read = null;
         lock (lock_obj_)
@@ -243,36 +254,11 @@ public sealed class HttpAsyDownload
             UnregisterWatch();
             try
             {
-                var response = client.BetterEndGetResponse(pending);
-                switch ((int)response.StatusCode)
-                {
-                    case 200:
-                        Length = response.Content.Headers.ContentLength ?? -1;
-                        if (IsLongerThanTarget(Length, response))
-                            return;
-                        // The body is the whole file: whatever an earlier transfer left is dropped.
-                        content_!.Truncate();
-                        content_.SetResponse(response, response.Content.ReadAsStream());
-                        read = content_;
-                        break;
-                    case 304:
-                        response.Dispose();
-                        DropRequest();
-                        SendResumeRequest();
-                        break;
-                    case 404:
-                        response.Dispose();
-                        Fail(emErrorCode.NotFound);
-                        break;
-                    default:
-                        response.Dispose();
-                        Fail(emErrorCode.NoResponse);
-                        break;
-                }
+                read = byStatus(client.BetterEndGetResponse(pending));
             }
             catch (Exception e)
             {
-                LogFailure(e, withStackTrace: false);
+                LogFailure(e, withStackTrace);
                 Fail(emErrorCode.DownloadError);
             }
         }
@@ -280,56 +266,64 @@ public sealed class HttpAsyDownload
             _ = ReadLoopAsync(read, request);
     }
 
-    private void OnResumeResponse(HttpRequestMessage request, HttpClient client, Task<HttpResponseMessage> pending)
+    /// <summary>The first request's answer; the content whose body is to be read, or null.</summary>
+    private DownloadContent? FirstResponse(HttpResponseMessage response)
     {
-        DownloadContent? read = null;
-        lock (lock_obj_)
+        switch ((int)response.StatusCode)
         {
-            if (!ReferenceEquals(http_request_, request))
-            {
-                DisposeLate(pending);
-                return;
-            }
-            UnregisterWatch();
-            try
-            {
-                var response = client.BetterEndGetResponse(pending);
-                var offset = content_!.LastTimeCompletedLength;
-                switch ((int)response.StatusCode)
-                {
-                    case 206:
-                        // Bytes that do not start where the file stops would be written in the wrong place.
-                        if (response.Content.Headers.ContentRange is { From: { } from } && from != offset)
-                        {
-                            EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:asked for bytes from {offset}, the server sent bytes from {from}");
-                            response.Dispose();
-                            Fail(emErrorCode.NoResponse);
-                            return;
-                        }
-                        Length = response.Content.Headers.ContentLength is { } tail ? tail + offset : -1;
-                        if (IsLongerThanTarget(Length, response))
-                            return;
-                        content_.SetResponse(response, response.Content.ReadAsStream());
-                        read = content_;
-                        break;
-                    case 304:
-                        response.Dispose();
-                        Fail(emErrorCode.Abort);
-                        break;
-                    default:
-                        response.Dispose();
-                        Fail(emErrorCode.NoResponse);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                LogFailure(e, withStackTrace: true);
-                Fail(emErrorCode.DownloadError);
-            }
+            case 200:
+                Length = response.Content.Headers.ContentLength ?? -1;
+                if (IsLongerThanTarget(Length, response))
+                    return null;
+                // The body is the whole file: whatever an earlier transfer left is dropped.
+                content_!.Truncate();
+                content_.SetResponse(response, response.Content.ReadAsStream());
+                return content_;
+            case 304:
+                response.Dispose();
+                DropRequest();
+                SendResumeRequest();
+                return null;
+            case 404:
+                response.Dispose();
+                Fail(emErrorCode.NotFound);
+                return null;
+            default:
+                response.Dispose();
+                Fail(emErrorCode.NoResponse);
+                return null;
         }
-        if (read != null)
-            _ = ReadLoopAsync(read, request);
+    }
+
+    /// <summary>The resume request's answer; the content whose tail is to be read, or null.</summary>
+    private DownloadContent? ResumeResponse(HttpResponseMessage response)
+    {
+        var offset = content_!.LastTimeCompletedLength;
+        switch ((int)response.StatusCode)
+        {
+            case 206:
+                // Bytes that do not start where the file stops would be written in the wrong place.
+                if (response.Content.Headers.ContentRange is { From: { } from } && from != offset)
+                {
+                    EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:asked for bytes from {offset}, the server sent bytes from {from}");
+                    response.Dispose();
+                    Fail(emErrorCode.NoResponse);
+                    return null;
+                }
+                Length = response.Content.Headers.ContentLength is { } tail ? tail + offset : -1;
+                if (IsLongerThanTarget(Length, response))
+                    return null;
+                content_.SetResponse(response, response.Content.ReadAsStream());
+                return content_;
+            case 304:
+                response.Dispose();
+                Fail(emErrorCode.Abort);
+                return null;
+            default:
+                response.Dispose();
+                Fail(emErrorCode.NoResponse);
+                return null;
+        }
     }
 
     /// <summary>
