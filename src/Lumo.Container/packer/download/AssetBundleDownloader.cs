@@ -364,8 +364,16 @@ public sealed class AssetBundleDownloader
     private static bool HasHash(string name, string path, Hash128 expected)
     {
         Hash128 actual;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16))
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16);
             actual = Hash128.Compute(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"AssetBundleDownloader: {name} could not be read back for its hash: {e.Message}; discarded");
+            return false;
+        }
         if (expected.IsValid && actual == expected)
             return true;
         EngineLog.Error(expected.IsValid

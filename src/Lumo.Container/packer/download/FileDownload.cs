@@ -83,6 +83,8 @@ public sealed class FileDownload
         // A second fetch with the same object must not look finished before it has begun.
         _errorCode = 0;
         _isDone = false;
+        // The file before this one stops here; its late notices are told apart by the transfer object.
+        download_?.Abort();
         var d = new HttpAsyDownload(URL);
         download_ = d;
         d.Start(RootPath, file_name, 0, OnNotify, OnError);

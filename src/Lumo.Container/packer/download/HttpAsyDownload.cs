@@ -121,7 +121,9 @@ public sealed class HttpAsyDownload
     {
         lock (lock_obj_)
         {
-            Abort();
+            // Whatever runs ends here, a transfer being cancelled included (its file would stay open otherwise).
+            if (content_ != null)
+                Fail(emErrorCode.Abort);
             TargetLength = fullLength;
             Root = root;
             LocalName = local_file_name;
@@ -469,7 +471,12 @@ public sealed class HttpAsyDownload
     /// </summary>
     private bool Finish(DownloadContent content)
     {
-        content.FS?.Flush();
+        if (content.FS != null)
+        {
+            // A tail shorter than the trailer it was written over leaves trailer digits behind the body.
+            content.FS.SetLength(content.FS.Position);
+            content.FS.Flush();
+        }
         var length = content.FS?.Length ?? 0;
         var target = TargetLength;
         if (target > 0 && length < target)

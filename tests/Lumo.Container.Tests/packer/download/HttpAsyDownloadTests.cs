@@ -83,6 +83,24 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
         Assert.Equal("bytes=12345-", requests[2].Header("Range"));
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(33)]
+    public void A_resumed_tail_shorter_than_the_trailer_leaves_no_trailer_digits_behind(int tail)
+    {
+        var bytes = Serve("short-tail.bin", 10_000 + tail);
+        Proxy.Rule = r => r.Index == 0 ? ProxyFault.CutBody(10_000) : ProxyFault.None;
+        Run("short-tail.bin");
+
+        var resumed = Run("short-tail.bin");
+
+        Assert.True(resumed.Completed);
+        Assert.Equal(bytes, File.ReadAllBytes(TargetFile("short-tail.bin")));
+        Assert.Equal("bytes=10000-", Proxy.Requests[^1].Header("Range"));
+    }
+
     [Fact]
     public void A_file_changed_on_the_server_is_fetched_whole_and_the_stale_bytes_dropped()
     {
