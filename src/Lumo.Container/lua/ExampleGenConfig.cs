@@ -16,8 +16,11 @@ public static class ExampleGenConfig
     public static readonly List<Type> LuaCallCSharp =
     [
         // the container
-        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
+        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Lumo.Container.ScriptMessages), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
+        // loose assets and sound
+        typeof(ResManager), typeof(Asset), typeof(AssetPath), typeof(AssetType), typeof(PathUtil), typeof(AudioManager), typeof(LoadPath),
+        typeof(DynamicAsset), typeof(Dictionary<string, Sprite>),
         // the road to a sub-game: set the game folder, launch its bundles, load its assets and scenes
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
@@ -76,5 +79,8 @@ public static class ExampleGenConfig
         ["System.IO.DirectoryInfo", "CreateSubdirectory", "System.String", "System.Security.AccessControl.DirectorySecurity"],
         ["System.IO.DirectoryInfo", "Create", "System.Security.AccessControl.DirectorySecurity"],
         ["System.Xml.XmlNodeList", "ItemOf"],
+        // scripts send messages through ScriptMessages, which calls only what they could call directly
+        ["Lumo.Engine.SceneObject", "SendMessage", "System.String", "System.Object"],
+        ["Lumo.Engine.Component", "SendMessage", "System.String", "System.Object"],
     ];
 }
