@@ -1,10 +1,19 @@
 using Lumo.Lua.Binding;
 using static Lumo.Lua.Interop.LuaNative;
 
-namespace Lumo.Lua;
+namespace Lumo.Lua.Sandbox;
 
-public sealed unsafe partial class LuaEnv
+/// <summary>
+/// The Lua half of the bridge: opens the standard libraries, trims them to the sandbox, installs <c>print</c>,
+/// <c>require</c>'s searchers and the <c>CS</c> table, and keeps the helper functions the C# half calls.
+/// </summary>
+internal sealed unsafe class BridgeScript
 {
+    /// <summary>The helpers the bootstrap returns, by what they do.</summary>
+    internal enum Helper { MessageHandler, Index, SetIndex, Len, Wrap, Instance, Static, Namespace }
+
+    private static readonly string[] s_helperNames = ["msgh", "index", "setindex", "len", "wrap", "instance", "static", "namespace"];
+
     // io is never opened: its handles would stay reachable through the registry.
     private static readonly (string Name, string Entry)[] s_libraries =
     [
@@ -13,19 +22,56 @@ public sealed unsafe partial class LuaEnv
         ("utf8", "luaopen_utf8"), ("os", "luaopen_os"), ("debug", "luaopen_debug"),
     ];
 
-    private void OpenLibraries()
+    private readonly int[] _refs = new int[s_helperNames.Length];
+
+    /// <summary>Opens the libraries in <paramref name="L"/> (the main thread) and runs the bootstrap.</summary>
+    public BridgeScript(LuaEnv env, IntPtr L)
     {
         foreach (var (name, entry) in s_libraries)
         {
-            var bytes = NullTerminated(name);
-            fixed (byte* n = bytes) luaL_requiref(_main, n, Export(entry), 1);
-            Pop(_main, 1);
+            var bytes = StackValues.NullTerminated(name);
+            fixed (byte* n = bytes) luaL_requiref(L, n, Export(entry), 1);
+            Pop(L, 1);
         }
+
+        lua_checkstack(L, 16);
+        lua_rawgeti(L, RegistryIndex, RidxGlobals);
+        GlobalsRef = luaL_ref(L, RegistryIndex);
+        lua_createtable(L, 1, 0);
+        ErrorInfoRef = luaL_ref(L, RegistryIndex);
+
+        var source = System.Text.Encoding.UTF8.GetBytes(BootstrapSource);
+        if (LuaEnv.Load(L, source, "=bridge") != Ok)
+            throw new InvalidOperationException("The Lua bridge bootstrap does not compile: " + LuaEnv.ErrorText(L, -1));
+        lua_pushlightuserdata(L, CallableTable.ErrorMarker);
+        env.Callables.Push(L, new LogCallable());
+        env.Callables.Push(L, new ModuleSearchCallable());
+        env.Callables.Push(L, new NamespaceCallable(""));
+        lua_rawgeti(L, RegistryIndex, ErrorInfoRef);
+        env.Types.PushTypeSet(L);
+        if (env.PCall(L, 6, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
+        Pop(L, 1); // CS, which the bootstrap made a global
+        lua_checkstack(L, 4);
+        for (int i = 0; i < s_helperNames.Length; i++)
+        {
+            StackValues.PushString(L, s_helperNames[i]);
+            lua_rawget(L, -2);
+            _refs[i] = luaL_ref(L, RegistryIndex);
+        }
+        Pop(L, 1);
     }
+
+    /// <summary>The registry reference of the global table.</summary>
+    public int GlobalsRef { get; }
+
+    /// <summary>The table where the message handler leaves the traceback of the error it handled (at 1).</summary>
+    public int ErrorInfoRef { get; }
+
+    public void Push(IntPtr L, Helper helper) => lua_rawgeti(L, RegistryIndex, _refs[(int)helper]);
 
     /// <summary>
     /// The Lua half of the bridge. Receives the failure marker and the C# functions it needs; trims the standard
-    /// libraries to the sandbox and returns the helpers the C# half calls.
+    /// libraries to the sandbox and returns the helpers the C# half calls, and <c>CS</c>.
     /// </summary>
     private const string BootstrapSource = """
         local ERR, log, find_module, cs_index, errinfo, types = ...
@@ -175,73 +221,38 @@ public sealed unsafe partial class LuaEnv
         return H, CS
         """;
 
-    private void Bootstrap()
+    /// <summary>The sandbox's <c>print</c>: one line to the environment's log sink.</summary>
+    private sealed class LogCallable : Callable
     {
-        var L = _main;
-        lua_checkstack(L, 16);
-        lua_rawgeti(L, RegistryIndex, RidxGlobals);
-        _globalsRef = luaL_ref(L, RegistryIndex);
-        lua_createtable(L, 1, 0);
-        _errInfoRef = luaL_ref(L, RegistryIndex);
-        lua_pushlightuserdata(L, s_errMarker);
-        _errRef = luaL_ref(L, RegistryIndex);
-        NewWeakTable(L, "v");
-        _objCacheRef = luaL_ref(L, RegistryIndex);
-        NewWeakTable(L, "k");
-        _typesRef = luaL_ref(L, RegistryIndex);
-
-        var source = System.Text.Encoding.UTF8.GetBytes(BootstrapSource);
-        if (Load(L, source, "=bridge") != Ok)
-            throw new InvalidOperationException("The Lua bridge bootstrap does not compile: " + ErrorText(L, -1));
-        lua_pushlightuserdata(L, s_errMarker);
-        PushCallable(L, new LogCallable());
-        PushCallable(L, new ModuleSearchCallable());
-        PushCallable(L, new NamespaceCallable(""));
-        lua_rawgeti(L, RegistryIndex, _errInfoRef);
-        lua_rawgeti(L, RegistryIndex, _typesRef);
-        _depth++;
-        _alloc->MayFail = 1;
-        int status = lua_pcallk(L, 6, 2, 0, IntPtr.Zero, IntPtr.Zero);
-        _alloc->MayFail = 0;
-        _depth--;
-        if (status != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + ErrorText(L, -1));
-        _csRef = luaL_ref(L, RegistryIndex);
-        _helpersRef = luaL_ref(L, RegistryIndex);
-        _msghRef = HelperRef("msgh");
-        _indexRef = HelperRef("index");
-        _setIndexRef = HelperRef("setindex");
-        _lenRef = HelperRef("len");
-        _wrapRef = HelperRef("wrap");
-        _instanceRef = HelperRef("instance");
-        _staticRef = HelperRef("static");
-        _namespaceRef = HelperRef("namespace");
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            env.Log(LuaLogLevel.Info, StackValues.ReadString(L, 1) ?? "");
+            return 0;
+        }
     }
 
-    private int _indexRef, _setIndexRef, _lenRef, _wrapRef, _instanceRef, _staticRef, _namespaceRef;
-
-    internal enum Helper { Index, SetIndex, Len }
-
-    internal void PushHelper(IntPtr L, Helper helper) =>
-        lua_rawgeti(L, RegistryIndex, helper switch { Helper.Index => _indexRef, Helper.SetIndex => _setIndexRef, _ => _lenRef });
-
-    private int HelperRef(string name)
+    /// <summary>The searcher that <c>require</c> consults first: asks the custom loaders in order.</summary>
+    private sealed class ModuleSearchCallable : Callable
     {
-        var L = _main;
-        lua_rawgeti(L, RegistryIndex, _helpersRef);
-        PushString(L, name);
-        lua_rawget(L, -2);
-        int r = luaL_ref(L, RegistryIndex);
-        Pop(L, 1);
-        return r;
-    }
-
-    private static void NewWeakTable(IntPtr L, string mode)
-    {
-        lua_createtable(L, 0, 0);
-        lua_createtable(L, 0, 1);
-        PushString(L, "__mode");
-        PushString(L, mode);
-        lua_rawset(L, -3);
-        lua_setmetatable(L, -2);
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            var name = StackValues.ReadString(L, 1) ?? "";
+            foreach (var loader in env.Loaders)
+            {
+                var path = name;
+                var source = loader(ref path);
+                if (source == null) continue;
+                int status = LuaEnv.Load(L, source, path);
+                if (status != Ok)
+                {
+                    var message = LuaEnv.ErrorText(L, -1);
+                    throw new LuaBindingException($"error loading module '{name}' from '{path}':\n\t{message}");
+                }
+                StackValues.PushString(L, path);
+                return 2;
+            }
+            StackValues.PushString(L, $"no custom loader found '{name}'");
+            return 1;
+        }
     }
 }
