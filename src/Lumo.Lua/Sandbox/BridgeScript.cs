@@ -10,9 +10,9 @@ namespace Lumo.Lua.Sandbox;
 internal sealed unsafe class BridgeScript
 {
     /// <summary>The helpers the bootstrap returns, by what they do.</summary>
-    internal enum Helper { MessageHandler, Index, SetIndex, Len, Wrap, Instance, Static, Namespace }
+    internal enum Helper { MessageHandler, Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo }
 
-    private static readonly string[] s_helperNames = ["msgh", "index", "setindex", "len", "wrap", "instance", "static", "namespace"];
+    private static readonly string[] s_helperNames = ["msgh", "index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo"];
 
     // io is never opened: its handles would stay reachable through the registry.
     private static readonly (string Name, string Entry)[] s_libraries =
@@ -49,7 +49,9 @@ internal sealed unsafe class BridgeScript
         env.Callables.Push(L, new NamespaceCallable(""));
         lua_rawgeti(L, RegistryIndex, ErrorInfoRef);
         env.Types.PushTypeSet(L);
-        if (env.PCall(L, 6, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
+        env.Callables.Push(L, new TextLoadCallable());
+        env.Callables.Push(L, new GetInfoCallable());
+        if (env.PCall(L, 8, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
         Pop(L, 1); // CS, which the bootstrap made a global
         lua_checkstack(L, 4);
         for (int i = 0; i < s_helperNames.Length; i++)
@@ -74,9 +76,9 @@ internal sealed unsafe class BridgeScript
     /// libraries to the sandbox and returns the helpers the C# half calls, and <c>CS</c>.
     /// </summary>
     private const string BootstrapSource = """
-        local ERR, log, find_module, cs_index, errinfo, types = ...
+        local ERR, log, find_module, cs_index, errinfo, types, load_text, get_info = ...
         local error, rawset, rawget, select, setmetatable, tostring, type, next = error, rawset, rawget, select, setmetatable, tostring, type, next
-        local concat, traceback, rawload = table.concat, debug.traceback, load
+        local concat, traceback = table.concat, debug.traceback
         local H = {}
 
         local function check(a, ...)
@@ -183,9 +185,26 @@ internal sealed unsafe class BridgeScript
           if r == ERR then error(e, 2) end
         end
 
+        -- The library's load accepts compiled chunks, and while it calls a reader function it sits on the stack
+        -- where a script could reach it: it is dropped. Reader pieces are gathered here, in Lua, and the text is
+        -- compiled by the bridge in text mode.
         load = function(chunk, name, mode, ...)
-          if select("#", ...) > 0 then return rawload(chunk, name, "t", (...)) end
-          return rawload(chunk, name, "t")
+          if type(chunk) == "function" then
+            local reader, parts, n = chunk, {}, 0
+            local ok, err = pcall(function()
+              while true do
+                local piece = reader()
+                if piece == nil or piece == "" then return end
+                if type(piece) ~= "string" then error("reader function must return a string", 0) end
+                n = n + 1
+                parts[n] = piece
+              end
+            end)
+            if not ok then return nil, err end
+            chunk = concat(parts)
+            if name == nil then name = "=(load)" end
+          end
+          return check(load_text(chunk, name, mode, select("#", ...) > 0, (...)))
         end
         loadfile, dofile = nil, nil
         -- A finalizer runs wherever the collector happens to step, also inside the bridge's own calls into Lua
@@ -202,8 +221,11 @@ internal sealed unsafe class BridgeScript
         -- The C locale is process-wide: a script must not change how the host formats numbers.
         os.setlocale = nil
         -- Only the read-only parts of the debug library: the rest reaches upvalues, hooks and the
-        -- registry, which would let a script tamper with the bridge's own tables.
-        debug = { traceback = traceback, getinfo = debug.getinfo }
+        -- registry, which would let a script tamper with the bridge's own tables. getinfo is the bridge's
+        -- (a C function, so that levels and tail calls read as they would): it never gives a function ('f'),
+        -- since the stack holds the bridge's own functions, which a script must not call directly.
+        H.rawgetinfo = debug.getinfo
+        debug = { traceback = traceback, getinfo = get_info }
         package.loaded.debug = debug
         io = nil
         package.loaded.io = nil
@@ -228,6 +250,96 @@ internal sealed unsafe class BridgeScript
         {
             env.Log(LuaLogLevel.Info, StackValues.ReadString(L, 1) ?? "");
             return 0;
+        }
+    }
+
+    /// <summary>
+    /// The compiler behind the sandbox's <c>load</c>: (text, name, mode, has env, env) gives the function, or nil and
+    /// the message as <c>load</c> does. Text only: a compiled chunk is refused whatever the mode asks.
+    /// </summary>
+    private sealed class TextLoadCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            if (lua_type(L, 1) is not (TString or TNumber))
+                throw new LuaBindingException($"bad argument #1 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 1))})");
+            if (lua_type(L, 2) is not (TString or TNumber or TNil))
+                throw new LuaBindingException($"bad argument #2 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 2))})");
+            if (lua_type(L, 3) is not (TString or TNil))
+                throw new LuaBindingException($"bad argument #3 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 3))})");
+            nuint length, nameLength;
+            byte* text = lua_tolstring(L, 1, &length);
+            byte* name = lua_type(L, 2) == TNil ? lua_tolstring(L, 1, &nameLength) : lua_tolstring(L, 2, &nameLength);
+            var mode = StackValues.ReadString(L, 3);
+            bool compiled = length > 0 && text[0] == 0x1B; // what Lua takes for a compiled chunk
+            if (mode != null && !mode.Contains('t') && !compiled)
+            {
+                lua_pushnil(L);
+                StackValues.PushString(L, $"attempt to load a text chunk (mode is '{mode}')");
+                return 2;
+            }
+            byte* textMode = stackalloc byte[] { (byte)'t', 0 };
+            if (luaL_loadbufferx(L, text, length, name, textMode) != Ok)
+            {
+                lua_pushnil(L);
+                lua_rotate(L, -2, 1);
+                return 2;
+            }
+            if (lua_toboolean(L, 4) != 0)
+            {
+                lua_pushvalue(L, 5);
+                if (lua_setupvalue(L, -2, 1) == IntPtr.Zero) Pop(L, 1);
+            }
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// The sandbox's <c>debug.getinfo([thread,] f [, what])</c>: the library's, less the option 'f'. It cannot raise
+    /// (it is C# called straight from scripts): bad arguments give nil and the message.
+    /// </summary>
+    private sealed class GetInfoCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            int args = lua_gettop(L);
+            int at = lua_type(L, 1) == TThread ? 2 : 1;
+            bool sameThread = at == 1 || lua_tothread(L, 1) == L;
+            int what = at + 1;
+            if (what > args || lua_type(L, what) == TNil)
+            {
+                lua_settop(L, what);
+                StackValues.PushString(L, "lnrStu"); // everything but the function and the line table, as the library's default
+                lua_replace(L, what);
+            }
+            else if (lua_type(L, what) == TString)
+            {
+                var options = StackValues.ReadString(L, what)!;
+                if (options.Contains('f'))
+                {
+                    StackValues.PushString(L, options.Replace("f", "", StringComparison.Ordinal));
+                    lua_replace(L, what);
+                }
+            }
+            // Levels count from the script: the library's function sits one level below this one.
+            if (sameThread && lua_type(L, at) == TNumber && lua_isinteger(L, at) != 0)
+            {
+                long level = lua_tointegerx(L, at, null);
+                if (level > 0)
+                {
+                    lua_pushinteger(L, level + 1);
+                    lua_replace(L, at);
+                }
+            }
+            int n = lua_gettop(L);
+            env.Script.Push(L, Helper.RawGetInfo);
+            lua_rotate(L, 1, 1);
+            if (env.PCall(L, n, 1, 0) == Ok) return 1;
+            var message = LuaEnv.ErrorText(L, -1).Replace("to '?'", "to 'getinfo'", StringComparison.Ordinal);
+            lua_settop(L, 0);
+            lua_pushnil(L);
+            StackValues.PushString(L, message);
+            return 2;
         }
     }
 
