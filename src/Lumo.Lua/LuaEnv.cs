@@ -258,6 +258,11 @@ public sealed unsafe class LuaEnv : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int ProtectedCall(IntPtr L, int handler, int nargs, int nresults)
     {
+        if (_heap.Used > _heap.Limit && OverLimit(L))
+        {
+            lua_settop(L, handler - 1);
+            throw new LuaScriptException(OutOfMemory, "");
+        }
         int status = PCall(L, nargs, nresults, handler);
         if (status != Ok) ThrowError(L, handler, status);
         return status;
@@ -277,6 +282,7 @@ public sealed unsafe class LuaEnv : IDisposable
     /// <summary>Resumes a coroutine, protected; the heap limit holds inside it.</summary>
     internal int Resume(IntPtr thread, int nargs, out int nresults)
     {
+        if (_heap.Used > _heap.Limit && OverLimit(thread)) throw new LuaScriptException(OutOfMemory, "");
         bool savedFail = _heap.MayFail;
         _heap.MayFail = true;
         _depth++;
@@ -300,7 +306,7 @@ public sealed unsafe class LuaEnv : IDisposable
 
     private void ThrowError(IntPtr L, int handler, int status)
     {
-        var message = status == ErrMem ? "not enough memory" : ErrorText(L, -1);
+        var message = status == ErrMem ? OutOfMemory : ErrorText(L, -1);
         string traceback = "";
         lua_rawgeti(L, RegistryIndex, Script.ErrorInfoRef);
         if (lua_rawgeti(L, -1, 1) == TString) traceback = StackValues.ReadString(L, -1)!;
@@ -308,6 +314,19 @@ public sealed unsafe class LuaEnv : IDisposable
         lua_rawseti(L, -3, 1);
         lua_settop(L, handler - 1);
         throw new LuaScriptException(message, traceback, Callables.TakeClrError(message));
+    }
+
+    private const string OutOfMemory = "not enough memory";
+
+    /// <summary>
+    /// Whether the heap holds more than its limit even after a full collection. What C# pushes cannot be refused
+    /// where it is pushed (the failure would unwind through managed frames): the limit is checked where control
+    /// passes into Lua instead, before a call from C# and when a C# member returns its results.
+    /// </summary>
+    private bool OverLimit(IntPtr L)
+    {
+        lua_gc(L, GcCollect, 0, 0);
+        return _heap.Used > _heap.Limit;
     }
 
     internal static string ErrorText(IntPtr L, int idx) => lua_type(L, idx) switch
@@ -342,7 +361,10 @@ public sealed unsafe class LuaEnv : IDisposable
         _depth++;
         try
         {
-            return Callables[id].Invoke(this, L);
+            int results = Callables[id].Invoke(this, L);
+            // What the member pushed could not be refused where it was pushed: past the limit, it is dropped here.
+            if (_heap.Used > _heap.Limit && OverLimit(L)) return Callables.Fail(L, new LuaBindingException(OutOfMemory));
+            return results;
         }
         catch (Exception e)
         {

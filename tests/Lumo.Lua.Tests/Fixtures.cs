@@ -57,6 +57,14 @@ public class Gadget
     public static bool Step(IEnumerator e) => e.MoveNext();
     public static object? Stash;
 
+    /// <summary>A string of <paramref name="mebibytes"/> MiB, as a member returning a large text or body would.</summary>
+    public static string Big(int mebibytes) => new('x', mebibytes << 20);
+
+    public static byte[] BigBytes(int mebibytes) => new byte[mebibytes << 20];
+
+    public static Action<string>? LastTextSink;
+    public static void KeepTextSink(Action<string> sink) => LastTextSink = sink;
+
     public static T Make<T>(string label) where T : Gadget, new()
     {
         var made = new T();

@@ -6,7 +6,8 @@ namespace Lumo.Lua.Sandbox;
 /// <summary>
 /// The allocator of one Lua state and its limit. Every allocation is counted; one beyond the limit is refused only
 /// while <see cref="MayFail"/> is set, that is while the innermost frame above Lua is a protected native call, where
-/// Lua turns the refusal into a "not enough memory" error. Anywhere else a refusal would unwind through managed frames.
+/// Lua turns the refusal into a "not enough memory" error. Anywhere else a refusal would unwind through managed frames,
+/// so what C# pushes is let through and counted, and <see cref="LuaEnv"/> checks the total where control passes into Lua.
 /// </summary>
 internal sealed unsafe class LuaHeap : IDisposable
 {
