@@ -23,9 +23,6 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public RaylibGraphicsDevice Device { get; }
 
-    /// <summary>The window open in this process, if any (there is at most one).</summary>
-    public static RaylibBackend? Current => _open;
-
     public bool CloseRequested => !_disposed && Rl.WindowShouldClose();
 
     /// <summary>

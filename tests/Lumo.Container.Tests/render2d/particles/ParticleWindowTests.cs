@@ -1,36 +1,12 @@
 using Lumo.Engine;
-using Lumo.Engine.Raylib;
 using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Render2d.Particles;
 
-/// <summary>
-/// The window these tests draw into: the process's open window when there is one, else one opened here and
-/// closed when the tests are done (a process has at most one). Needs a display: ./test.sh runs under xvfb-run.
-/// </summary>
-public sealed class ParticleWindow : IDisposable
-{
-    private readonly RaylibBackend? _opened;
-
-    public ParticleWindow()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
-        if (RaylibBackend.Current is not null) return;
-        Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
-        _opened = RaylibBackend.Open(new RaylibWindowOptions { Width = 320, Height = 200, Title = "lumo particle tests", VSync = false, Resizable = false });
-    }
-
-    public RaylibBackend Backend => RaylibBackend.Current ?? throw new InvalidOperationException("the window was closed");
-
-    public void Dispose() => _opened?.Dispose();
-}
-
 /// <summary>Particle effects drawn by the Raylib device, in the scene and in the UI, checked on read-back pixels.</summary>
-public sealed class ParticleWindowTests : ContainerTest, IClassFixture<ParticleWindow>
+public sealed class ParticleWindowTests : WindowRender2dTest
 {
     private static readonly Color32 Background = new(0, 0, 0, 255);
-
-    public ParticleWindowTests(ParticleWindow window) => window.Backend.Attach();
 
     /// <summary>One still particle of <paramref name="size"/> pixels in <paramref name="colour"/>, living long.</summary>
     private static Particle2DConfig StillParticle(Color colour, float size)
@@ -44,16 +20,6 @@ public sealed class ParticleWindowTests : ContainerTest, IClassFixture<ParticleW
             startSize = size, startSizeVariance = 0f, endSize = size, endSizeVariance = 0f, enableEndRotation = false,
             emitAngleVariance = 0f, startColor = colour, endColor = colour,
         };
-    }
-
-    private static Color32[] ReadTarget(RenderTexture target)
-    {
-        var read = new Texture2D(target.Width, target.Height);
-        var saved = RenderTexture.Active;
-        RenderTexture.Active = target;
-        read.ReadPixels(new Rect(0, 0, target.Width, target.Height), 0, 0);
-        RenderTexture.Active = saved;
-        return read.GetPixels32();
     }
 
     private static Color32[] FrameAndReadScreen()
@@ -72,12 +38,7 @@ public sealed class ParticleWindowTests : ContainerTest, IClassFixture<ParticleW
     public void A_scene_emitter_draws_its_particles_at_the_object_in_the_effect_pixels()
     {
         // a 100 x 100 px target over one world unit: 1 px = 0.01 unit, the scale of an effect object
-        var cameraObject = new SceneObject("camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.TargetTexture = new RenderTexture(100, 100, 0, "target");
-        camera.OrthographicSize = 0.5f;
-        camera.BackgroundColor = Color.Black;
+        var camera = TargetCamera(100, Color.Black);
 
         var effect = new SceneObject("effect");
         effect.Transform.Position = new Vector3(0.25f, 0f, 0f);
@@ -86,7 +47,7 @@ public sealed class ParticleWindowTests : ContainerTest, IClassFixture<ParticleW
         system.configValues = StillParticle(Color.Red, 20f);
 
         for (int frame = 0; frame < 3; frame++) PlayerLoop.Step(1f / 60f);
-        var pixels = ReadTarget(camera.TargetTexture);
+        var pixels = ReadBack(camera.TargetTexture);
 
         Assert.Equal(1, system.Emitter!.numParticles);
         // the 20 px particle covers x 65..85 around the object at pixel 75
@@ -98,7 +59,7 @@ public sealed class ParticleWindowTests : ContainerTest, IClassFixture<ParticleW
         // in world space the particle stays where it was born when the object moves away
         effect.Transform.Position = new Vector3(-0.25f, 0f, 0f);
         PlayerLoop.Step(1f / 60f);
-        pixels = ReadTarget(camera.TargetTexture);
+        pixels = ReadBack(camera.TargetTexture);
         AssertNear(new Color32(255, 0, 0, 255), pixels[50 * 100 + 75], "the particle after the object moved");
         AssertNear(Background, pixels[50 * 100 + 25], "the object's new place");
         Assert.Empty(Logged.Messages(LogLevel.Error));
