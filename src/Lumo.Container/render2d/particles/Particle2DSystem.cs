@@ -91,11 +91,7 @@ public class Particle2DSystem : ScriptComponent
     /// <summary>Ends emission, drops the particles and sets the emitter up again.</summary>
     public void ResetParticle()
     {
-        if (m_Particle2D is not null)
-        {
-            m_Particle2D.emissionTime = 0f;
-            m_Particle2D.Clear();
-        }
+        ParticleEffects.Halt(m_Particle2D);
         Init();
     }
 
@@ -103,7 +99,7 @@ public class Particle2DSystem : ScriptComponent
     {
         if (m_Particle2D is not { isPlaying: true } emitter) return;
         UpdateParticles();
-        if (autoRemove && configValues is { isLooop: false } && emitter.isOver) EngineObject.Destroy(SceneObject);
+        if (autoRemove) ParticleEffects.RemoveWhenOver(emitter, configValues, SceneObject);
     }
 
     /// <summary>One step of the emitter by this frame's time times <see cref="speedScale"/>.</summary>

@@ -63,11 +63,7 @@ public class Particle2DUGUI : MaskableGraphic
     /// <summary>Ends emission, drops the particles and sets the emitter up again.</summary>
     public void ResetParticle()
     {
-        if (m_Particle2D is not null)
-        {
-            m_Particle2D.emissionTime = 0f;
-            m_Particle2D.Clear();
-        }
+        ParticleEffects.Halt(m_Particle2D);
         Init();
     }
 
@@ -75,7 +71,7 @@ public class Particle2DUGUI : MaskableGraphic
     {
         if (m_Particle2D is not { isPlaying: true } emitter) return;
         UpdateParticles();
-        if (autoRemove && configValues is { isLooop: false } && emitter.isOver) EngineObject.Destroy(SceneObject);
+        if (autoRemove) ParticleEffects.RemoveWhenOver(emitter, configValues, SceneObject);
     }
 
     public override void Rebuild(CanvasUpdate update)

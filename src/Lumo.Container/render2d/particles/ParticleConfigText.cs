@@ -12,6 +12,11 @@ internal static class ParticleConfigText
     /// <summary>Descriptions are a few kilobytes; anything far larger is refused before it is parsed.</summary>
     public const int MaxTextLength = 1 << 20;
 
+    public const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>The designer's angles turn the other way round from ours.</summary>
+    public const float DegreesToRadiansNegated = -MathF.PI / 180f;
+
     public static Particle2DConfig? Parse(string? text, string? source, Action<XmlDocument, Particle2DConfig> read)
     {
         var name = string.IsNullOrEmpty(source) ? "(text)" : $"'{source}'";

@@ -40,6 +40,20 @@ internal static class ParticleEffects
         return material is { IsDestroyed: false } m ? m.MainTexture : null;
     }
 
+    /// <summary>Ends emission and drops every particle at once.</summary>
+    public static void Halt(Particle2D? emitter)
+    {
+        if (emitter is null) return;
+        emitter.emissionTime = 0f;
+        emitter.Clear();
+    }
+
+    /// <summary>Destroys <paramref name="owner"/> once a non-looping effect has no particle left.</summary>
+    public static void RemoveWhenOver(Particle2D emitter, Particle2DConfig? config, SceneObject owner)
+    {
+        if (config is { isLooop: false } && emitter.isOver) EngineObject.Destroy(owner);
+    }
+
     public static IEnumerator PlayAfter(float seconds, Action play)
     {
         yield return new WaitSeconds(seconds);

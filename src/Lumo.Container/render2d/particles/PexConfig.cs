@@ -9,9 +9,6 @@ using Lumo.Engine;
 /// </summary>
 public static class PexConfig
 {
-    private const float DegreesToRadiansNegated = -MathF.PI / 180f;
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     /// <summary>A new record with the values the text names and defaults elsewhere; null (and an error logged) when it cannot be read.</summary>
     public static Particle2DConfig? ParsePexConfig(string text) => ParsePexConfig(text, null);
 
@@ -37,12 +34,12 @@ public static class PexConfig
                 case "startparticlesizevariance": c.startSizeVariance = F(e); break;
                 case "finishparticlesize": c.endSize = F(e); break;
                 case "finishparticlesizevariance": c.endSizeVariance = F(e); break;
-                case "angle": c.emitAngle = F(e) * DegreesToRadiansNegated; break;
-                case "anglevariance": c.emitAngleVariance = F(e) * DegreesToRadiansNegated; break;
-                case "rotationstart": c.startRotation = F(e) * DegreesToRadiansNegated; break;
-                case "rotationstartvariance": c.startRotationVariance = F(e) * DegreesToRadiansNegated; break;
-                case "rotationend": c.endRotation = F(e) * DegreesToRadiansNegated; break;
-                case "rotationendvariance": c.endRotationVariance = F(e) * DegreesToRadiansNegated; break;
+                case "angle": c.emitAngle = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
+                case "anglevariance": c.emitAngleVariance = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
+                case "rotationstart": c.startRotation = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
+                case "rotationstartvariance": c.startRotationVariance = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
+                case "rotationend": c.endRotation = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
+                case "rotationendvariance": c.endRotationVariance = F(e) * ParticleConfigText.DegreesToRadiansNegated; break;
                 case "speed": c.speed = F(e); break;
                 case "speedvariance": c.speedVariance = F(e); break;
                 case "radialacceleration": c.radialAcceleration = F(e); break;
@@ -53,8 +50,8 @@ public static class PexConfig
                 case "maxradiusvariance": c.maxRadiusVariance = F(e); break;
                 case "minradius": c.minRadius = F(e); break;
                 case "minradiusvariance": c.minRadiusVariance = F(e); break;
-                case "rotatepersecond": c.rotatePerSecond = F(e) * DegreesToRadians; break;
-                case "rotatepersecondvariance": c.rotatePerSecondVariance = F(e) * DegreesToRadians; break;
+                case "rotatepersecond": c.rotatePerSecond = F(e) * ParticleConfigText.DegreesToRadians; break;
+                case "rotatepersecondvariance": c.rotatePerSecondVariance = F(e) * ParticleConfigText.DegreesToRadians; break;
                 case "startcolor": c.startColor = Colour(e); break;
                 case "startcolorvariance": c.startColorVariance = Colour(e); break;
                 case "finishcolor": c.endColor = Colour(e); break;

@@ -9,9 +9,6 @@ using Lumo.Engine;
 /// </summary>
 public static class PlistConfig
 {
-    private const float DegreesToRadiansNegated = -MathF.PI / 180f;
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     /// <summary>A new record with the values the text names and defaults elsewhere; null (and an error logged) when it cannot be read.</summary>
     public static Particle2DConfig? ParsePlistConfig(string text) => ParsePlistConfig(text, null);
 
@@ -48,12 +45,12 @@ public static class PlistConfig
             case "startparticlesizevariance": c.startSizeVariance = V(); break;
             case "finishparticlesize": c.endSize = V(); break;
             case "finishparticlesizevariance": c.endSizeVariance = V(); break;
-            case "angle": c.emitAngle = (360f - V()) * DegreesToRadiansNegated; break;
-            case "rotationstart": c.startRotation = (360f - V()) * DegreesToRadiansNegated; break;
-            case "rotationend": c.endRotation = (360f - V()) * DegreesToRadiansNegated; break;
-            case "anglevariance": c.emitAngleVariance = V() * DegreesToRadiansNegated; break;
-            case "rotationstartvariance": c.startRotationVariance = V() * DegreesToRadiansNegated; break;
-            case "rotationendvariance": c.endRotationVariance = V() * DegreesToRadiansNegated; break;
+            case "angle": c.emitAngle = (360f - V()) * ParticleConfigText.DegreesToRadiansNegated; break;
+            case "rotationstart": c.startRotation = (360f - V()) * ParticleConfigText.DegreesToRadiansNegated; break;
+            case "rotationend": c.endRotation = (360f - V()) * ParticleConfigText.DegreesToRadiansNegated; break;
+            case "anglevariance": c.emitAngleVariance = V() * ParticleConfigText.DegreesToRadiansNegated; break;
+            case "rotationstartvariance": c.startRotationVariance = V() * ParticleConfigText.DegreesToRadiansNegated; break;
+            case "rotationendvariance": c.endRotationVariance = V() * ParticleConfigText.DegreesToRadiansNegated; break;
             case "speed": c.speed = V(); break;
             case "speedvariance": c.speedVariance = V(); break;
             case "radialacceleration": c.radialAcceleration = V(); break;
@@ -64,8 +61,8 @@ public static class PlistConfig
             case "maxradiusvariance": c.maxRadiusVariance = V(); break;
             case "minradius": c.minRadius = V(); break;
             case "minradiusvariance": c.minRadiusVariance = V(); break;
-            case "rotatepersecond": c.rotatePerSecond = V() * DegreesToRadians; break;
-            case "rotatepersecondvariance": c.rotatePerSecondVariance = V() * DegreesToRadians; break;
+            case "rotatepersecond": c.rotatePerSecond = V() * ParticleConfigText.DegreesToRadians; break;
+            case "rotatepersecondvariance": c.rotatePerSecondVariance = V() * ParticleConfigText.DegreesToRadians; break;
             case "startcolorred": c.startColor.R = V(); break;
             case "startcolorgreen": c.startColor.G = V(); break;
             case "startcolorblue": c.startColor.B = V(); break;

@@ -143,6 +143,18 @@ public sealed class ParticleConfigTests : ContainerTest
     }
 
     [Fact]
+    public void Deeply_nested_elements_inside_a_key_are_read_without_exhausting_the_stack()
+    {
+        const int depth = 100_000;
+        var text = "<plist><dict><key>" + string.Concat(Enumerable.Repeat("<b>", depth)) + "speed" + string.Concat(Enumerable.Repeat("</b>", depth))
+            + "</key><real>4</real></dict></plist>";
+
+        var config = PlistConfig.ParsePlistConfig(text, "deep.plist");
+
+        Assert.Equal(4f, config!.speed);
+    }
+
+    [Fact]
     public void A_property_list_never_expands_entities_or_fetches_its_document_type()
     {
         var secret = Path.Combine(DataDir, "secret.txt");
