@@ -9,8 +9,11 @@ using Lumo.Engine;
 /// </summary>
 internal static class ParticleConfigText
 {
-    /// <summary>Descriptions are a few kilobytes; anything far larger is refused before it is parsed.</summary>
-    public const int MaxTextLength = 1 << 20;
+    /// <summary>
+    /// Descriptions are a few kilobytes, or some hundreds with an embedded picture; anything far larger is
+    /// refused before it is parsed.
+    /// </summary>
+    public const int MaxTextLength = 16 << 20;
 
     public const float DegreesToRadians = MathF.PI / 180f;
 
