@@ -67,7 +67,8 @@ public sealed class PlayerApp
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
         var reader = new HostCommandReader(Console.In);
-        using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
+        var input = new InjectedInput();
+        using var pump = new HostCommandPump(reader, new BridgeEntryPoints(), input);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
@@ -92,6 +93,7 @@ public sealed class PlayerApp
                 overlay = new MessageStripOverlay(strip);
                 overlay.Attach();
             }
+            input.Attach();
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
@@ -136,6 +138,12 @@ public sealed class PlayerApp
 
     private ContentServer? StartServer()
     {
+        if (_options.ServerUrl is { } given)
+        {
+            PlayerInfo.ContentServerUrl = given;
+            EngineLog.Info($"content server: {given} (given with --server)");
+            return null;
+        }
         if (_options.NoServer) return null;
         var root = Path.Combine(AppContext.BaseDirectory, ServerFolderName);
         if (!Directory.Exists(root))

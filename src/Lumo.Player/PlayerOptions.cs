@@ -17,9 +17,11 @@ public sealed record PlayerOptions
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
+          --server URL        use the content server at URL (http or https) instead of the embedded one
           --help              print this text
 
-        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit.
+        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit,
+        and input as a person gives it (window pixels from the top-left): tap X Y, drag X1 Y1 X2 Y2 MS, key NAME.
         Standard output carries one line "HOST <uri>" per message the container sends the host.
         """;
 
@@ -38,6 +40,9 @@ public sealed record PlayerOptions
 
     public int ServerPort { get; init; }
     public bool NoServer { get; init; }
+
+    /// <summary>The content server to use instead of the embedded one, with a trailing "/"; null for the embedded one.</summary>
+    public string? ServerUrl { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The window's size with the orientation applied.</summary>
@@ -62,12 +67,15 @@ public sealed record PlayerOptions
                 "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
+                "--server" => options with { ServerUrl = Url(arg, Value()) },
                 "--size" => WithSize(options, arg, Value()),
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),
             };
         }
         if (options.NoServer && options.ServerPort != 0) throw new OptionsException("--port and --no-server exclude each other");
+        if (options.ServerUrl != null && (options.NoServer || options.ServerPort != 0))
+            throw new OptionsException("--server excludes --port and --no-server (the embedded server is not started)");
         return options;
     }
 
@@ -82,6 +90,16 @@ public sealed record PlayerOptions
         {
             throw new OptionsException($"{option} \"{value}\" is not a usable path: {e.Message}");
         }
+    }
+
+    /// <summary>An absolute http or https URL without query or fragment, with a trailing "/".</summary>
+    private static string Url(string option, string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+            throw new OptionsException($"{option} takes an http or https URL without query, fragment or user name, not \"{value}\"");
+        var text = uri.GetLeftPart(UriPartial.Path);
+        return text.EndsWith('/') ? text : text + "/";
     }
 
     private static int Number(string option, string value, int min, int max)

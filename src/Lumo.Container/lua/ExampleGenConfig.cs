@@ -25,7 +25,7 @@ public static class ExampleGenConfig
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
         typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
-        typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
+        typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages), typeof(AssetBundlePacker.InstalledGames),
         typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
         // 2D particles: the emitter is bounded (capacity, births per step); descriptions arrive as text, not paths
         typeof(Particle2DConfig), typeof(PexConfig), typeof(PlistConfig), typeof(Particle2D), typeof(ParticleVO), typeof(PDParticle),
