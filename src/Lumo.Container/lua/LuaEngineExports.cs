@@ -41,6 +41,6 @@ public static class LuaEngineExports
         typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
         typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
         typeof(EventSystem), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
-        typeof(MoveDirection), typeof(RaycastResult),
+        typeof(MoveDirection), typeof(RaycastResult), typeof(GraphicRaycaster),
     ];
 }

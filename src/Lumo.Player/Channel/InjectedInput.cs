@@ -4,8 +4,9 @@ namespace Lumo.Player.Channel;
 
 /// <summary>
 /// Input the host asks for ("tap", "drag", "key" lines), given to the engine the way the window gives a person's
-/// input: it wraps the loop's backend and, after the backend has read the real devices, replaces the pointer
-/// (mouse position, left button and finger 0) and keys while a gesture plays. Gestures play one after another,
+/// input: it wraps the loop's backend and, while a gesture plays, gives the pointer (mouse position, left button
+/// and finger 0) and keys in place of the devices, which are not read meanwhile (the engine counts a button set
+/// up and down again in one frame as a new press, so the two cannot be mixed). Gestures play one after another,
 /// frame by frame: the pointer first moves to the start (so hovers begin), is pressed in the next frame, follows
 /// the drag over its time, holds a frame at the end and is released in the frame after. A key is held for one
 /// frame. Between gestures the real input passes through unchanged.
@@ -66,10 +67,13 @@ public sealed class InjectedInput : IFrameBackend
 
     public void PollInput()
     {
-        _inner.PollInput();
         if (_step is null)
         {
-            if (!_queue.TryDequeue(out var next)) return;
+            if (!_queue.TryDequeue(out var next))
+            {
+                _inner.PollInput();
+                return;
+            }
             _step = new Step { What = next };
         }
         else
