@@ -106,6 +106,11 @@ public class JoystickController : UIBehaviour, IPointerDownHandler, IDragHandler
             // a long frame would carry the handle past the centre and off; it stops at the centre instead
             handle.AnchoredPosition = p * MathF.Max(0f, 1f - autoReturnSpeed * Time.DeltaTime);
         }
-        else _returnHandle = false;
+        else
+        {
+            // the length underflows long before the coordinates do: what is left is put exactly on the centre
+            handle.AnchoredPosition = Vector2.Zero;
+            _returnHandle = false;
+        }
     }
 }
