@@ -10,14 +10,17 @@ public static class ExampleGenConfig
 {
     /// <summary>
     /// Container types and the library types scripts use. The engine types content needs (objects, maths, time,
-    /// input, scenes, resources, drawing, physics, audio, UI and event data) are the bridge's own engine exports,
-    /// <see cref="Lumo.Lua.LuaEngineExports"/>, registered with every environment.
+    /// input, scenes, resources, drawing, physics, audio, UI and event data) are listed apart, in
+    /// <see cref="Lumo.Container.LuaEngineExports"/>.
     /// </summary>
     public static readonly List<Type> LuaCallCSharp =
     [
         // the container
-        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
+        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Lumo.Container.ScriptMessages), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
+        // loose assets and sound
+        typeof(ResManager), typeof(Asset), typeof(AssetPath), typeof(AssetType), typeof(PathUtil), typeof(AudioManager), typeof(LoadPath),
+        typeof(DynamicAsset), typeof(Dictionary<string, Sprite>),
         // the road to a sub-game: set the game folder, launch its bundles, load its assets and scenes
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
@@ -36,6 +39,10 @@ public static class ExampleGenConfig
         typeof(USpriteUGUI),
         // the skeletal-animation graphic: its bones and slots
         typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
+        // 2D presentation, painting and scribble checking
+        typeof(TextureFrame), typeof(TextureFrames), typeof(SpriteFrame), typeof(MaskType), typeof(SpriteMask), typeof(SpriteMask2),
+        typeof(Native2DLayerScaler), typeof(PaintType), typeof(RenderTexturePainter), typeof(ScribbleCheckData),
+        typeof(PaintCompleteChecker), typeof(List<Vector2>),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
     ];
@@ -80,5 +87,8 @@ public static class ExampleGenConfig
         ["System.IO.DirectoryInfo", "CreateSubdirectory", "System.String", "System.Security.AccessControl.DirectorySecurity"],
         ["System.IO.DirectoryInfo", "Create", "System.Security.AccessControl.DirectorySecurity"],
         ["System.Xml.XmlNodeList", "ItemOf"],
+        // scripts send messages through ScriptMessages, which calls only what they could call directly
+        ["Lumo.Engine.SceneObject", "SendMessage", "System.String", "System.Object"],
+        ["Lumo.Engine.Component", "SendMessage", "System.String", "System.Object"],
     ];
 }

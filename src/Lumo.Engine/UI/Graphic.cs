@@ -23,10 +23,7 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
     private bool _snapped;
     private float _snappedScaleX, _snappedScaleY;
 
-    static Graphic()
-    {
-        EngineState.RegisterReset(() => _whiteTexture = null);
-    }
+    internal static void ResetWhiteTexture() => _whiteTexture = null;
 
     /// <summary>The material graphics draw with when they have none of their own ("UI/Default").</summary>
     public static Material DefaultGraphicMaterial => DefaultMaterials.UI;
@@ -267,7 +264,6 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
 
     protected internal override void OnEnable()
     {
-        UIFrame.EnsureHooks();
         SetAllDirty();
     }
 

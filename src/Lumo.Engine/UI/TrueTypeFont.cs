@@ -17,6 +17,9 @@ internal sealed class TrueTypeFont
     private readonly Dictionary<int, int> _charToGlyph = new();
     private readonly Dictionary<(int, int), short> _kerning = new();
 
+    /// <summary>The font file as it was read.</summary>
+    public ReadOnlySpan<byte> FileData => _data;
+
     public TrueTypeFont(byte[] data)
     {
         _data = data ?? throw new ArgumentNullException(nameof(data));
