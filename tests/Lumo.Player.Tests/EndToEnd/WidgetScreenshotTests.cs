@@ -10,7 +10,7 @@ namespace Lumo.Player.Tests.EndToEnd;
 /// The screenshot is kept as "widgets-screenshot.png" beside the test assembly.
 /// </summary>
 [Collection(EngineCollection.Name)]
-public sealed class WidgetScreenshotTests : IDisposable
+public sealed class WidgetScreenshotTests : IClassFixture<WidgetScreenshotTests.Window>, IDisposable
 {
     private const int Width = 640, Height = 360;
     private static readonly Color32 Sky = new(40, 60, 110, 255);
@@ -20,17 +20,28 @@ public sealed class WidgetScreenshotTests : IDisposable
     private static readonly Color32[] ItemColors =
         [new(240, 130, 40, 255), new(160, 90, 220, 255), new(40, 200, 200, 255), new(240, 100, 170, 255), new(140, 200, 60, 255)];
 
-    private readonly RaylibBackend _window;
     private readonly LogCapture _log;
 
-    public WidgetScreenshotTests()
+    /// <summary>One window for the class (a process holds one at a time).</summary>
+    public sealed class Window : IDisposable
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
-        Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
+        public Window()
+        {
+            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
+            Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
+            Backend = RaylibBackend.Open(new RaylibWindowOptions { Width = Width, Height = Height, Title = "lumo widgets", VSync = false, Resizable = false });
+        }
+
+        public RaylibBackend Backend { get; }
+
+        public void Dispose() => Backend.Dispose();
+    }
+
+    public WidgetScreenshotTests(Window window)
+    {
         EngineState.Reset();
         EngineLog.WriteToConsole = false;
-        _window = RaylibBackend.Open(new RaylibWindowOptions { Width = Width, Height = Height, Title = "lumo widgets", VSync = false, Resizable = false });
-        _window.Attach();
+        window.Backend.Attach();
         _log = new LogCapture();
     }
 
@@ -38,7 +49,6 @@ public sealed class WidgetScreenshotTests : IDisposable
     {
         _log.Dispose();
         EngineState.Reset();
-        _window.Dispose();
     }
 
     private static T Ui<T>(string name, Transform parent, Vector2 anchor, Vector2 pivot, float x, float y, float w, float h) where T : Component
@@ -167,6 +177,70 @@ public sealed class WidgetScreenshotTests : IDisposable
             AssertColor(new Color32(30, 40, 80, 255), screen.GetPixel32(x + 28, 220), "right of the " + name);
         }
         AssertColor(new Color32(30, 40, 80, 255), screen.GetPixel32(570, 250), "above the smaller next item");
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_gradient_a_clock_face_a_skewed_quad_and_an_extended_image_draw_as_shaped()
+    {
+        var canvasRt = RectTransform.Create("canvas");
+        canvasRt.SceneObject.AddComponent<Canvas>();
+        var root = canvasRt.Transform;
+        var lowerLeft = Vector2.Zero;
+        Ui<Image>("background", root, lowerLeft, lowerLeft, 0f, 0f, Width, Height).Color = Sky;
+
+        // a sunset: red at the bottom of the panel (20..180 x 200..300), yellow at its top
+        var panel = Ui<Image>("panel", root, lowerLeft, lowerLeft, 20f, 200f, 160f, 100f);
+        var gradient = panel.SceneObject.AddComponent<Gradient>();
+        gradient.bottomColor = new Color32(220, 40, 40, 255);
+        gradient.topColor = new Color32(250, 230, 60, 255);
+
+        // a clock face a quarter gone round from twelve o'clock (220..320 x 200..300): the upper right quarter
+        var clock = Ui<Image>("clock", root, lowerLeft, lowerLeft, 220f, 200f, 100f, 100f);
+        var white = new Texture2D(4, 4);
+        white.Fill(Color.White);
+        clock.Sprite = Sprite.Create(white, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        clock.Color = PageColors[1];
+        clock.Type = ImageType.Filled;
+        clock.FillMethod = FillMethod.Radial360;
+        clock.FillOrigin = 2;
+        clock.FillAmount = 0.25f;
+
+        // a 100 x 50 card leaning right about its bottom edge (400..500 at y 200): its top runs 500..600 at y 250
+        var cardTexture = new Texture2D(100, 50);
+        cardTexture.Fill(ItemColors[3]);
+        var card = Ui<USpriteUGUI>("card", root, lowerLeft, new Vector2(0.5f, 0f), 450f, 200f, 10f, 10f);
+        card.rotatePerspective = false;
+        card.pivot = new Vector2(0.5f, 0f);
+        card.skewX = 1f;
+        card.sprite = Sprite.Create(cardTexture, new Rect(0, 0, 100, 50), new Vector2(0.5f, 0f));
+
+        // a button 100 x 80 centred at (70, 80) whose picture is 40 smaller each way: 40..100 x 60..100
+        var button = Ui<ExtendImage>("button", root, lowerLeft, new Vector2(0.5f, 0.5f), 70f, 80f, 100f, 80f);
+        button.Color = ItemColors[0];
+        button.extend = new Vector2(40f, 40f);
+        for (int i = 0; i < 3; i++) PlayerLoop.Step(1f / 60f);
+
+        var screen = FrameAndReadScreen();
+        File.WriteAllBytes(Path.Combine(AppContext.BaseDirectory, "image-effects-screenshot.png"), screen.EncodeToPng());
+
+        AssertColor(new Color32(220, 40, 40, 255), screen.GetPixel32(100, 201), "bottom of the gradient");
+        AssertColor(new Color32(250, 230, 60, 255), screen.GetPixel32(100, 298), "top of the gradient", 14);
+        AssertColor(new Color32(235, 135, 50, 255), screen.GetPixel32(100, 250), "middle of the gradient", 14);
+
+        AssertColor(PageColors[1], screen.GetPixel32(295, 275), "the clock's upper right quarter");
+        AssertColor(Sky, screen.GetPixel32(245, 275), "the clock's upper left quarter");
+        AssertColor(Sky, screen.GetPixel32(295, 225), "the clock's lower right quarter");
+
+        AssertColor(ItemColors[3], screen.GetPixel32(540, 245), "the card's top, pushed right");
+        AssertColor(Sky, screen.GetPixel32(410, 245), "left of the card's top");
+        AssertColor(ItemColors[3], screen.GetPixel32(410, 204), "the card's bottom, in place");
+        AssertColor(Sky, screen.GetPixel32(540, 204), "right of the card's bottom");
+
+        AssertColor(ItemColors[0], screen.GetPixel32(70, 80), "the button's picture");
+        AssertColor(ItemColors[0], screen.GetPixel32(97, 97), "the picture's upper right corner");
+        AssertColor(Sky, screen.GetPixel32(30, 80), "the button's margin, left");
+        AssertColor(Sky, screen.GetPixel32(70, 110), "the button's margin, top");
         Assert.Empty(_log.Messages(LogLevel.Error));
     }
 }
