@@ -40,7 +40,7 @@ public static class LuaEngineExports
         typeof(Font), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
         typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
         typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
-        typeof(EventSystem), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
+        typeof(EventSystem), typeof(GraphicRaycaster), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
         typeof(MoveDirection), typeof(RaycastResult),
     ];
 }
