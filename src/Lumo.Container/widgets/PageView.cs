@@ -162,13 +162,17 @@ public class PageView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IPoi
             MoveToEnd(first, new Vector2(first.AnchoredPosition.X, last.AnchoredPosition.Y - ViewRect.SizeDelta.Y), first: false);
     }
 
+    /// <summary>The content and its first and last pages; false when there are no pages.</summary>
     private bool Ends(out RectTransform content, out RectTransform first, out RectTransform last)
     {
-        content = Content!;
-        first = last = null!;
-        if (Content is null || Content.ChildCount == 0) return false;
-        first = (RectTransform)content.GetChild(0);
-        last = (RectTransform)content.GetChild(content.ChildCount - 1);
+        if (Content is not { ChildCount: > 0 } c)
+        {
+            content = first = last = null!;
+            return false;
+        }
+        content = c;
+        first = (RectTransform)c.GetChild(0);
+        last = (RectTransform)c.GetChild(c.ChildCount - 1);
         return true;
     }
 
