@@ -96,13 +96,13 @@ public class CenterView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IP
         m_totalPage = content.ChildCount - 1;
         if (content.ChildCount > 0)
         {
-            m_end = -((RectTransform)content.GetChild(0)).AnchoredPosition;
+            m_end = -PagedScroll.Child(content, 0).AnchoredPosition;
             SetContentAnchoredPosition(m_end);
         }
         var items = new List<CenterViewItem>(content.ChildCount);
         for (int i = 0; i < content.ChildCount; i++)
         {
-            var child = (RectTransform)content.GetChild(i);
+            var child = PagedScroll.Child(content, i);
             m_centerItem ??= child;
             var item = child.SceneObject.GetComponent<CenterViewItem>() ?? child.SceneObject.AddComponent<CenterViewItem>();
             item.index = i;
@@ -147,7 +147,7 @@ public class CenterView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IP
         if (content is null) return null;
         for (int i = 0; i < content.ChildCount; i++)
             if (content.GetChild(i).SceneObject.GetComponent<CenterViewItem>() is { } item && item.index == index)
-                return (RectTransform)content.GetChild(i);
+                return PagedScroll.Child(content, i);
         return null;
     }
 
@@ -166,7 +166,7 @@ public class CenterView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IP
         float view = ViewRect.SizeDelta[axis];
         for (int i = 0; i < content.ChildCount; i++)
         {
-            var child = (RectTransform)content.GetChild(i);
+            var child = PagedScroll.Child(content, i);
             float p = child.AnchoredPosition[axis] + content.AnchoredPosition[axis];
             float w = child.SizeDelta[axis];
             float s = MathF.Sin((4f * w - MathF.Abs(p)) / w * 0.25f);
@@ -251,7 +251,7 @@ public class CenterView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IP
         float best = float.MaxValue;
         for (int i = 0; i < content.ChildCount; i++)
         {
-            var child = (RectTransform)content.GetChild(i);
+            var child = PagedScroll.Child(content, i);
             float d = MathF.Abs(child.AnchoredPosition[axis] + m_end[axis]);
             if (d < best) { best = d; nearest = child; }
         }

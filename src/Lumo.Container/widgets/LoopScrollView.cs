@@ -21,7 +21,7 @@ public class LoopScrollView : ScrollRect, IPointerDownHandler, IPointerUpHandler
         if (stage != CanvasUpdate.PostLayout || _laidOut || Content is not { } content) return;
         _laidOut = true;
         if (content.ChildCount > 1)
-            m_Gap = ((RectTransform)content.GetChild(1)).AnchoredPosition - ((RectTransform)content.GetChild(0)).AnchoredPosition;
+            m_Gap = PagedScroll.Child(content, 1).AnchoredPosition - PagedScroll.Child(content, 0).AnchoredPosition;
         var own = RectTransform.Rect;
         content.AnchoredPosition = new Vector2(-own.Width / 2f, own.Height / 2f);
         MovementType = MovementType.Unrestricted;
@@ -91,7 +91,7 @@ public class LoopScrollView : ScrollRect, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    private static RectTransform First(RectTransform content) => (RectTransform)content.GetChild(0);
+    private static RectTransform First(RectTransform content) => PagedScroll.Child(content, 0);
 
-    private static RectTransform Last(RectTransform content) => (RectTransform)content.GetChild(content.ChildCount - 1);
+    private static RectTransform Last(RectTransform content) => PagedScroll.Child(content, content.ChildCount - 1);
 }

@@ -80,7 +80,7 @@ public class PageView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IPoi
         m_totalPage = content.ChildCount - 1;
         if (content.ChildCount > 0)
         {
-            m_end = -((RectTransform)content.GetChild(0)).AnchoredPosition;
+            m_end = -PagedScroll.Child(content, 0).AnchoredPosition;
             SetContentAnchoredPosition(m_end);
         }
         if (pageIndicator is not null)
@@ -171,8 +171,8 @@ public class PageView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IPoi
             return false;
         }
         content = c;
-        first = (RectTransform)c.GetChild(0);
-        last = (RectTransform)c.GetChild(c.ChildCount - 1);
+        first = PagedScroll.Child(c, 0);
+        last = PagedScroll.Child(c, c.ChildCount - 1);
         return true;
     }
 
@@ -189,7 +189,7 @@ public class PageView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IPoi
         if (content is null) return null;
         for (int i = 0; i < content.ChildCount; i++)
             if (content.GetChild(i).SceneObject.GetComponent<PageItem>() is { } item && item.index == index)
-                return (RectTransform)content.GetChild(i);
+                return PagedScroll.Child(content, i);
         return null;
     }
 

@@ -1,9 +1,16 @@
 using Lumo.Engine;
 using Lumo.Engine.UI;
 
-/// <summary>The checks and steps the paged scroll views (<see cref="PageView"/>, <see cref="CenterView"/>) share.</summary>
+/// <summary>The checks and steps the widget scroll views (<see cref="PageView"/>, <see cref="CenterView"/>, <see cref="LoopScrollView"/>) share.</summary>
 internal static class PagedScroll
 {
+    /// <summary>The content's child at <paramref name="index"/> as a rectangle; a plain child (a script's) is turned into one in place.</summary>
+    public static RectTransform Child(RectTransform content, int index)
+    {
+        var child = content.GetChild(index);
+        return child as RectTransform ?? child.SceneObject.AddComponent<RectTransform>();
+    }
+
     /// <summary>A drag counts only with at most one finger down and an active graphic on the view to catch it.</summary>
     public static bool SinglePointerOn(Component view) =>
         Input.TouchCount <= 1 && view.GetComponent<Graphic>() is { IsActiveAndEnabled: true };

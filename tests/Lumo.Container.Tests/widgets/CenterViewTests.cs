@@ -141,4 +141,17 @@ public sealed class CenterViewTests : WidgetTest
         Assert.Same(indicator.selectedState, dot3.SceneObject.GetComponent<Image>()!.Sprite);
         Assert.Same(indicator.defaultState, indicator.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Sprite);
     }
+
+    [Fact]
+    public void A_plain_object_a_script_puts_among_the_items_becomes_an_item_without_errors()
+    {
+        Build();
+        new SceneObject("plain").Transform.SetParent(Content, keepWorld: false);
+
+        Drag(ViewCentre, new Vector2(-170f, 0f), 40);
+        Settle();
+
+        Assert.IsType<RectTransform>(Content.Find("plain"));
+        Assert.Empty(Logged.Messages(LogLevel.Error));
+    }
 }
