@@ -171,6 +171,21 @@ public sealed class PageViewTests : WidgetTest
         Assert.Empty(_events);
     }
 
+    [Fact]
+    public void Losing_the_app_s_focus_mid_drag_ends_the_drag_where_the_pointer_was()
+    {
+        Build(3);
+        Pointer.DownAt(ViewCentre);
+        for (int i = 1; i <= 30; i++) Pointer.MoveToScreen(ViewCentre - new Vector2(250f * i / 30, 0f));
+
+        PlayerLoop.NotifyFocus(false);
+        Settle();
+
+        Assert.Equal(1, _view.currentPage);
+        Near(-400f, Content.AnchoredPosition.X, what: "content x");
+        Assert.Equal(["change", "over"], _events);
+    }
+
     [Theory]
     [InlineData(2, true, 1, false, true)]
     [InlineData(3, true, 2, true, true)]
