@@ -85,6 +85,9 @@ public class CSBridge : MonoSingleton<CSBridge>
         base.Init();
         writablePath = NativeInterface.GetWritablePathCall();
         s_hostWritablePath = writablePath;
+        // Scripts read and write below the host's folder (where the content lives), even when it is not the
+        // engine's persistent data folder.
+        if (!string.IsNullOrEmpty(writablePath)) ScriptAccess.AddWritableFolder(writablePath);
         UnLoadShareAB();
         UpdateEnv();
         LoadShareAB();

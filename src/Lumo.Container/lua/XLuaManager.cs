@@ -38,6 +38,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     // Environments a script asked to dispose while it was running inside them; closed once they return.
     private readonly List<LuaEnv> _retired = new();
 
+    // The thread the environments run on (they belong to the thread that made them).
+    private int _luaThread;
+
     static XLuaManager()
     {
         EngineState.RegisterReset(static () =>
@@ -66,8 +69,11 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     public void InitLuaEnv()
     {
         ScriptExports.Register();
+        // What a script sets off (file reads and writes, fetches) is judged by the engine's access rules.
+        ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
         luaEnv = new LuaEnv();
+        _luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -253,6 +259,16 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         if (luaEnv is null || !HasGameStart) return;
         // The name goes to Lua as a value: a name holding a quote must not change the code that runs.
         SafeCall(gameMainScriptName + ".OnSceneLoaded", scene.Name);
+    }
+
+    /// <summary>True while an environment of the manager runs a script on the calling thread (a retired one included).</summary>
+    private static bool ScriptIsRunning()
+    {
+        if (mInstance is not { } manager || Environment.CurrentManagedThreadId != manager._luaThread) return false;
+        if (manager.luaEnv is { IsRunning: true }) return true;
+        foreach (var env in manager._retired)
+            if (env.IsRunning) return true;
+        return false;
     }
 
     // A manager that no longer exists will not launch: nothing to wait for.

@@ -57,14 +57,16 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     public static ContentBundle? LoadFromFile(string path)
     {
         byte[] bytes;
+        // A script opens bundles only inside the app's folders (refused with an error).
+        var file = ScriptAccess.ForRead(path);
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(file))
             {
                 EngineLog.Error($"content bundle not found: {path}");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
