@@ -78,8 +78,11 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
         {
             zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+            long unpacked = 0;
             foreach (var entry in zip.Entries)
             {
+                // Declared sizes are what reads are held to (each read is checked against it and the checksum).
+                unpacked += entry.Length;
                 var name = entry.FullName;
                 if (name != BundleFormat.IndexEntryName && !ContentPath.IsSafeRelative(name))
                     throw new InvalidDataException($"entry \"{name}\" is not a safe relative path");
@@ -89,6 +92,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
                 if (!entries.TryAdd(name, entry))
                     throw new InvalidDataException($"entry \"{name}\" is stored twice");
             }
+            if (unpacked > BundleFormat.MaxUnpackedSize)
+                throw new InvalidDataException($"its entries declare {unpacked} bytes in all, more than the {BundleFormat.MaxUnpackedSize} a bundle may hold");
             if (!entries.TryGetValue(BundleFormat.IndexEntryName, out var indexEntry))
                 throw new InvalidDataException("it has no index");
             var index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry, BundleFormat.MaxIndexSize)) ?? throw new InvalidDataException("its index is empty");
