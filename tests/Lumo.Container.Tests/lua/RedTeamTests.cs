@@ -79,7 +79,6 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
         { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
         { "open a zip bomb bundle", "CS.CSBridge.writablePath = '{writable}'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
-        { "open a bundle whose entry climbs out", "CS.CSBridge.writablePath = '{writable}'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{climbing bundle}')", "is not a safe relative path" },
         { "draw a glyph that nests copies of itself", """
             local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
             local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))
@@ -87,6 +86,7 @@ public sealed class RedTeamTests : LuaTest, IDisposable
             """, "it is drawn blank" },
 
         // kinds that hold already
+        { "open a bundle whose entry climbs out", "CS.CSBridge.writablePath = '{writable}'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{climbing bundle}')", "is not a safe relative path" },
         { "open a file with io", "io.open('{secret}')", "global 'io'" },
         { "run a shell command", "os.execute('touch {outside}/planted')", "field 'execute'" },
         { "read the environment", "os.getenv('HOME')", "field 'getenv'" },
