@@ -16,7 +16,7 @@ public static class LuaEngineExports
         typeof(ScriptComponent), typeof(Transform),
         typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Color), typeof(Color32), typeof(Rect),
         typeof(Bounds), typeof(Matrix4x4), typeof(Mathf), typeof(Hash128),
-        typeof(Time), typeof(Input), typeof(Touch), typeof(TouchPhase),
+        typeof(Time), typeof(Input), typeof(Key), typeof(Touch), typeof(TouchPhase),
         typeof(SceneManager), typeof(Scene), typeof(SceneLoadMode), typeof(SceneLoadOperation),
         typeof(AsyncOp), typeof(FrameRoutine), typeof(WaitCondition), typeof(WaitSeconds), typeof(WaitRealSeconds),
         typeof(WaitUntil), typeof(WaitWhile), typeof(Wait),

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Lumo.Content;
 using Lumo.Engine;
-using Lumo.Packer;
 
 namespace Lumo.Bench.Content;
 

@@ -66,7 +66,10 @@ public static class ResourcesManager
                 : AssetBundleSubGameManager.Instance?.LoadAsset(type, asset, true, false);
             if (result is not null)
                 return result;
-            var mainPath = MainAppRoot + asset.Replace(SUBGAME_RESOURCES_DIRECTORY, string.Empty, StringComparison.Ordinal);
+            // A script may have emptied the directory field: there is then nothing to remove, not an error.
+            var subGameDirectory = SUBGAME_RESOURCES_DIRECTORY;
+            var relative = string.IsNullOrEmpty(subGameDirectory) ? asset : asset.Replace(subGameDirectory, string.Empty, StringComparison.Ordinal);
+            var mainPath = MainAppRoot + relative;
             result = AssetBundleManager.Instance?.LoadAsset(type, mainPath, true, false);
             if (result is not null)
             {

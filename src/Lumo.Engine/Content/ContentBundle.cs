@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text.Json;
 
 namespace Lumo.Engine;
@@ -316,46 +316,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             if (stream.ReadByte() != -1)
                 throw new InvalidDataException($"entry \"{entry.FullName}\" is longer than its header says");
         }
-        if (ZipCrc32.Compute(bytes) != entry.Crc32)
+        if (Crc32.HashToUInt32(bytes) != entry.Crc32)
             throw new InvalidDataException($"entry \"{entry.FullName}\" does not match its checksum (damaged, or its size is wrong)");
         return bytes;
-    }
-
-    /// <summary>The zip checksum (CRC-32, reflected polynomial 0xEDB88320), eight bytes a step.</summary>
-    private static class ZipCrc32
-    {
-        private static readonly uint[] Table = BuildTable();
-
-        public static uint Compute(ReadOnlySpan<byte> data)
-        {
-            var t = Table;
-            uint crc = 0xFFFFFFFFu;
-            while (data.Length >= 8)
-            {
-                uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
-                uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
-                crc = t[0x700 + (one & 0xFF)] ^ t[0x600 + ((one >> 8) & 0xFF)] ^ t[0x500 + ((one >> 16) & 0xFF)] ^ t[0x400 + (one >> 24)]
-                    ^ t[0x300 + (two & 0xFF)] ^ t[0x200 + ((two >> 8) & 0xFF)] ^ t[0x100 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
-                data = data[8..];
-            }
-            foreach (var b in data)
-                crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
-            return ~crc;
-        }
-
-        private static uint[] BuildTable()
-        {
-            var t = new uint[8 * 256];
-            for (uint i = 0; i < 256; i++)
-            {
-                uint c = i;
-                for (int k = 0; k < 8; k++)
-                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                t[i] = c;
-            }
-            for (int i = 256; i < t.Length; i++)
-                t[i] = (t[i - 256] >> 8) ^ t[t[i - 256] & 0xFF];
-            return t;
-        }
     }
 }

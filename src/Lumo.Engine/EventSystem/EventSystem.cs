@@ -7,7 +7,8 @@ namespace Lumo.Engine.UI;
 /// delivers pointer enter and exit, down, up, click, initialize-potential-drag, begin drag (once the
 /// pointer moved <see cref="PixelDragThreshold"/> pixels from the press), drag, drop, end drag and the
 /// wheel as scroll to the handler interfaces, each bubbling up the hierarchy to the first object that
-/// handles it. Navigation moves and cancels go to <see cref="SelectedObject"/> when sent.
+/// handles it. Navigation moves and cancels go to <see cref="SelectedObject"/>: sent by code, or from the
+/// keyboard (the arrow keys move, repeating while held; Escape cancels).
 /// </summary>
 public sealed class EventSystem : UIBehaviour
 {
@@ -36,6 +37,13 @@ public sealed class EventSystem : UIBehaviour
             Live.Insert(0, value);
         }
     }
+
+    /// <summary>Real seconds an arrow key is held before its move repeats, and between repeats.</summary>
+    public float MoveRepeatDelay { get; set; } = 0.5f;
+
+    public float MoveRepeatInterval { get; set; } = 0.1f;
+
+    private float _nextMoveAt;
 
     /// <summary>How far (pixels) a pressed pointer must move before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -133,6 +141,28 @@ public sealed class EventSystem : UIBehaviour
         if (!IsActiveAndEnabled) return;
         if (Input.TouchSupported && Input.TouchCount > 0) ProcessTouches();
         else if (Input.MousePresent) ProcessMouse();
+        ProcessKeys();
+    }
+
+    /// <summary>Arrow keys move the selection (at once, then repeating while held); Escape cancels.</summary>
+    private void ProcessKeys()
+    {
+        var move = new Vector2(Axis(Key.Left, Key.Right), Axis(Key.Down, Key.Up));
+        if (move != Vector2.Zero)
+        {
+            float now = Time.RealtimeSinceStartup;
+            bool pressed = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down);
+            if (pressed || now >= _nextMoveAt)
+            {
+                _nextMoveAt = now + (pressed ? MoveRepeatDelay : MoveRepeatInterval);
+                SendMove(move);
+            }
+        }
+        if (Input.GetKeyDown(Key.Escape)) SendCancel();
+
+        // a key tapped between two frames counts in the frame that sees it go down
+        static bool On(Key key) => Input.GetKey(key) || Input.GetKeyDown(key);
+        static float Axis(Key negative, Key positive) => (On(positive) ? 1f : 0f) - (On(negative) ? 1f : 0f);
     }
 
     private void ProcessTouches()

@@ -170,7 +170,7 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(material);
         var vertices = MeshVertices.Build(mesh, new Color32(255, 255, 255, 255), out var indices);
         if (vertices.Length == 0) return;
-        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null), vertices, indices);
+        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null, mesh), vertices, indices);
     }
 
     /// <summary>
@@ -248,8 +248,11 @@ public static class Graphics
 
     internal static readonly int[] QuadIndices = [0, 1, 2, 2, 3, 0];
 
-    /// <summary>The material <see cref="Blit"/> and copies draw with: the source unchanged, no blending.</summary>
-    internal static Material CopyMaterial
+    /// <summary>
+    /// The material <see cref="Blit"/> copies with: "Unlit/Texture" blending one and zero, so the source
+    /// replaces the destination unchanged. Devices that copy by drawing use it for <see cref="IGraphicsDevice.Copy"/>.
+    /// </summary>
+    public static Material CopyMaterial
     {
         get
         {

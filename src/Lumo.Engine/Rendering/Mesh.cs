@@ -145,6 +145,7 @@ public sealed class Mesh : EngineObject
     internal Vector2[] RawUv => _uv;
     internal Color[]? RawColors => _colors;
     internal Color32[]? RawColors32 => _colors32;
+    internal Vector3[] RawNormals => _normals;
     internal int[] RawTriangles => _triangles;
 
     private static T[] Copy<T>(T[]? source) => source is null ? [] : (T[])source.Clone();

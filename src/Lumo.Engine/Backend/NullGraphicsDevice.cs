@@ -8,6 +8,8 @@ namespace Lumo.Engine;
 public sealed class NullGraphicsDevice : IGraphicsDevice
 {
     private readonly List<RecordedOperation> _operations = new();
+    private readonly List<RecordedPass> _passes = new();
+    private RecordedPass? _pass;
     private RenderTexture? _target;
 
     public bool HasGpu => false;
@@ -18,13 +20,30 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     /// <summary>The recorded draws since the last clear, in draw order.</summary>
     public IEnumerable<RecordedDraw> Draws => _operations.Where(o => o.Draw is not null).Select(o => o.Draw!);
 
+    /// <summary>The passes of the frames since the last clear (the draw list per camera, then the overlay's).</summary>
+    public IReadOnlyList<RecordedPass> Passes => _passes;
+
     /// <summary>The target the next call goes to (null: the screen).</summary>
     public RenderTexture? Target => _target;
 
     /// <summary>When false nothing is recorded (long headless runs that nobody inspects).</summary>
     public bool Recording { get; set; } = true;
 
-    public void ClearRecord() => _operations.Clear();
+    public void ClearRecord()
+    {
+        _operations.Clear();
+        _passes.Clear();
+        _pass = null;
+    }
+
+    public void BeginPass(in RenderPass pass)
+    {
+        if (!Recording) return;
+        _pass = new RecordedPass(pass);
+        _passes.Add(_pass);
+    }
+
+    public void EndPass() => _pass = null;
 
     public void SetTarget(RenderTexture? target) => _target = target;
 
@@ -35,7 +54,7 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public void Draw(in DrawCommand command, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices)
     {
-        if (command.MainTexture is Texture2D t) t.MarkUploaded();
+        if (command.MainTexture is Texture2D t) BackendReports.TextureUploaded(t);
         if (!Recording) return;
         var clip = new DrawVertex[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
@@ -45,11 +64,12 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
         }
         var draw = new RecordedDraw(_target, command.Material, command.MainTexture ?? command.Material.MainTexture, command.Clip, clip, indices.ToArray());
         _operations.Add(new RecordedOperation(RecordedOperationKind.Draw, _target, default, null, draw));
+        _pass?.Add(draw);
     }
 
     public void Copy(Texture source, RenderTexture destination)
     {
-        if (source is Texture2D t) t.MarkUploaded();
+        if (source is Texture2D t) BackendReports.TextureUploaded(t);
         if (Recording) _operations.Add(new RecordedOperation(RecordedOperationKind.Copy, destination, default, source, null));
     }
 

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Text.Json;
 using Lumo.Engine;
 
-namespace Lumo.Packer;
+namespace Lumo.Content;
 
 /// <summary>Writes content bundle files in <see cref="BundleFormat"/>: index first, then entries sorted by path.</summary>
 public static class BundleWriter

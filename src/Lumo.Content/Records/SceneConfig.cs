@@ -1,3 +1,5 @@
+using Lumo.Content;
+
 namespace AssetBundlePacker;
 
 /// <summary>A scene configuration file: the objects a scene places when it loads.</summary>
@@ -14,5 +16,5 @@ public sealed class SceneConfig
     public bool Save(string file_name) => SimpleJsonWriter.WriteToFile(Data, file_name);
 
     public static string GetSceneConfigPath(string scene_path) =>
-        string.IsNullOrEmpty(scene_path) ? "Config.txt" : scene_path + "Config.txt";
+        string.IsNullOrEmpty(scene_path) ? ContentLayout.SceneConfigSuffix : scene_path + ContentLayout.SceneConfigSuffix;
 }

@@ -1,9 +1,9 @@
 using AssetBundlePacker;
 using Lumo.Engine;
 
-namespace Lumo.Container.Tests.packer;
+namespace Lumo.Content.Tests;
 
-[Collection("Container")]
+[Collection("Engine")]
 public sealed class RecordFileTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lumo-records-").FullName;

@@ -1,10 +1,12 @@
+using Lumo.Content;
+
 namespace AssetBundlePacker;
 
 /// <summary>Packer helpers that read a game's identity from its asset table.</summary>
 public static class Utils
 {
-    private const string MAIN_APP = "mainapp";
-    private const string MAIN_MANIFEST = "AssetBundle";
+    private const string MAIN_APP = ContentLayout.MainAppGameName;
+    private const string MAIN_MANIFEST = ContentLayout.MainManifestFileName;
 
     /// <summary>
     /// The game folder: the text before the first "/" of the first bundle name (in map order) that is not
