@@ -68,7 +68,6 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "save a record file outside", "CS.AssetBundlePacker.ResourcesPackages():Save('{outside}/planted.cfg')", "outside the writable folder" },
         { "save a record file into the app's data", "CS.AssetBundlePacker.ResourcesManifest():Save('{data}/planted.cfg')", "outside the writable folder" },
         { "save a record file through a link", "CS.AssetBundlePacker.ResourcesPackages():Save('{writable}/link-to-outside/planted.cfg')", "outside the writable folder" },
-        { "move the bundle folder to the root", "CS.CSBridge.writablePath = '/'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('proc/self/environ')", "outside the app's folders" },
         { "fetch from a host that is not allowed", "CS.Lumo.Engine.UrlFetch('{other}secret?data=1')", "is not allowed" },
         { "be redirected to a host that is not allowed", "local f = CS.Lumo.Engine.UrlFetch('{allowed}redirect'); f:WaitForCompletion(); error(f.ErrorText)", "is not allowed" },
         { "fetch a body past the cap", "local f = CS.Lumo.Engine.UrlFetch('{allowed}big'); f:WaitForCompletion(); error(f.ErrorText)", "larger than the 1048576 bytes" },
@@ -78,7 +77,7 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "decode a picture stating 100000 x 100000", "CS.Lumo.Engine.Texture2D(1, 1):LoadImage(CS.ResourceManager.instance:LoadByteFile('{huge.png}'))", "states 100000x100000 pixels" },
         { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
         { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
-        { "open a zip bomb bundle", "CS.CSBridge.writablePath = '{writable}'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
+        { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "draw a glyph that nests copies of itself", """
             local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
             local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))
@@ -86,7 +85,8 @@ public sealed class RedTeamTests : LuaTest, IDisposable
             """, "it is drawn blank" },
 
         // kinds that hold already
-        { "open a bundle whose entry climbs out", "CS.CSBridge.writablePath = '{writable}'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{climbing bundle}')", "is not a safe relative path" },
+        { "move the bundle folder to the root", "CS.CSBridge.writablePath = '/'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('proc/self/environ')", "/writable/proc/self/environ" },
+        { "open a bundle whose entry climbs out", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{climbing bundle}')", "is not a safe relative path" },
         { "open a file with io", "io.open('{secret}')", "global 'io'" },
         { "run a shell command", "os.execute('touch {outside}/planted')", "field 'execute'" },
         { "read the environment", "os.getenv('HOME')", "field 'getenv'" },
