@@ -138,8 +138,7 @@ public sealed class UrlFetch : AsyncOp, IDisposable
         var local = LocalPathOf(url);
         if (local is null)
             return Task.FromException<byte[]>(new NotSupportedException($"unsupported URL: {url}"));
-        if (confined)
-            local = ScriptAccess.ForReadWhole(local);
+        local = ScriptAccess.ForReadWhole(local, confined);
         return Task.Run(() => Directory.Exists(local)
             ? throw new IOException($"{local} is a folder, not a file")
             : File.ReadAllBytes(local));

@@ -12,8 +12,9 @@ namespace Lumo.Engine;
 /// The rules hold while <see cref="ScriptRunning"/> says a script is running on the calling thread, so
 /// everything a script sets off through the exported types is judged, and the engine's and the container's own
 /// code keeps the access it needs. Members that take a path or URL from a script pass it through
-/// <see cref="ForRead"/>, <see cref="ForWrite"/> or <see cref="ForFetch"/> and use what comes back. The host sets
-/// the origins and folders at start-up; scripts cannot reach this type.
+/// <see cref="ForRead(string)"/>, <see cref="ForWrite(string)"/> or <see cref="ForFetch"/> and use what comes
+/// back; code that acts later on a path content gave it (a component field set by a scene or a script) passes
+/// <c>fromScript: true</c> itself. The host sets the origins and folders at start-up; scripts cannot reach this type.
 /// </remarks>
 public static class ScriptAccess
 {
@@ -67,9 +68,12 @@ public static class ScriptAccess
     /// The path to open for reading <paramref name="path"/>: unchanged for the engine's own callers; for a script,
     /// the resolved path of a file inside the app's folders. Throws <see cref="ScriptAccessException"/> otherwise.
     /// </summary>
-    public static string ForRead(string path)
+    public static string ForRead(string path) => ForRead(path, FromScript);
+
+    /// <summary>As <see cref="ForRead(string)"/>, judging <paramref name="path"/> as a script's when <paramref name="fromScript"/> is set.</summary>
+    public static string ForRead(string path, bool fromScript)
     {
-        if (!FromScript) return path;
+        if (!fromScript) return path;
         var resolved = Resolve(path, "read");
         if (!InsideAny(resolved, ReadableFolders()))
             throw Refused("read", path, resolved, "it lies outside the app's folders (data, streaming assets, the writable folder)");
@@ -78,11 +82,14 @@ public static class ScriptAccess
         return resolved;
     }
 
-    /// <summary>As <see cref="ForRead"/>, and the file may hold at most <see cref="MaxReadBytes"/> for a script.</summary>
-    public static string ForReadWhole(string path)
+    /// <summary>As <see cref="ForRead(string)"/>, and the file may hold at most <see cref="MaxReadBytes"/> for a script.</summary>
+    public static string ForReadWhole(string path) => ForReadWhole(path, FromScript);
+
+    /// <summary>As <see cref="ForReadWhole(string)"/>, judging <paramref name="path"/> as a script's when <paramref name="fromScript"/> is set.</summary>
+    public static string ForReadWhole(string path, bool fromScript)
     {
-        var resolved = ForRead(path);
-        if (!FromScript) return resolved;
+        if (!fromScript) return path;
+        var resolved = ForRead(path, fromScript: true);
         var info = new FileInfo(resolved);
         if (info.Exists && info.Length > MaxReadBytes)
             throw Refused("read", path, resolved, $"it holds {info.Length} bytes, more than the {MaxReadBytes} a script may read at once");
@@ -93,9 +100,12 @@ public static class ScriptAccess
     /// The path to write for <paramref name="path"/>: unchanged for the engine's own callers; for a script, the
     /// resolved path inside a writable folder. Throws <see cref="ScriptAccessException"/> otherwise.
     /// </summary>
-    public static string ForWrite(string path)
+    public static string ForWrite(string path) => ForWrite(path, FromScript);
+
+    /// <summary>As <see cref="ForWrite(string)"/>, judging <paramref name="path"/> as a script's when <paramref name="fromScript"/> is set.</summary>
+    public static string ForWrite(string path, bool fromScript)
     {
-        if (!FromScript) return path;
+        if (!fromScript) return path;
         var resolved = Resolve(path, "write");
         if (!InsideAny(resolved, WritableFolders(), allowRoot: false))
             throw Refused("write", path, resolved, "it lies outside the writable folder");
@@ -106,7 +116,7 @@ public static class ScriptAccess
 
     /// <summary>
     /// Checks an http or https URL before a script's fetch, and every address a fetch is redirected to: its origin
-    /// must be allowed. Other URLs pass (local files are judged by <see cref="ForRead"/>).
+    /// must be allowed. Other URLs pass (local files are judged by <see cref="ForRead(string, bool)"/>).
     /// </summary>
     public static void ForFetch(Uri url, bool fromScript)
     {

@@ -35,6 +35,17 @@ public sealed class ScriptAccessTests : EngineTest
     }
 
     [Fact]
+    public void A_path_content_gave_is_judged_as_a_scripts_when_the_caller_says_so()
+    {
+        _script = false;
+        var secret = Path.Combine(_outside, "secret.txt");
+        Assert.Throws<ScriptAccessException>(() => ScriptAccess.ForRead(secret, fromScript: true));
+        Assert.Throws<ScriptAccessException>(() => ScriptAccess.ForReadWhole(secret, fromScript: true));
+        Assert.Throws<ScriptAccessException>(() => ScriptAccess.ForWrite(secret, fromScript: true));
+        Assert.Equal(InPersistent("save.txt"), ScriptAccess.ForRead(InPersistent("save.txt"), fromScript: true));
+    }
+
+    [Fact]
     public void A_script_reads_inside_the_apps_folders_and_gets_the_resolved_path()
     {
         File.WriteAllText(Path.Combine(AppPaths.DataPath, "built-in.txt"), "x");
