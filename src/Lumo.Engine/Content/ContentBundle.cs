@@ -66,6 +66,12 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
                 EngineLog.Error($"content bundle not found: {path}");
                 return null;
             }
+            var length = new FileInfo(file).Length;
+            if (length > BundleFormat.MaxFileSize)
+            {
+                EngineLog.Error($"content bundle {path} is {length} bytes, more than the {BundleFormat.MaxFileSize} a bundle file may have");
+                return null;
+            }
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

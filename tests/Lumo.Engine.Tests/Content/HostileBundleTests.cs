@@ -57,6 +57,20 @@ public sealed class HostileBundleTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_file_larger_than_a_bundle_may_be_is_refused_unread()
+    {
+        var path = Path.Combine(TempDir, "huge");
+        using (var file = File.Create(path))
+            file.SetLength(BundleFormat.MaxFileSize + 1); // sparse: no disk is used
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.Null(ContentBundle.LoadFromFile(path));
+
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 16 << 20);
+        Assert.True(Log.Contains(LogLevel.Error, $"more than the {BundleFormat.MaxFileSize} a bundle file may have"));
+    }
+
+    [Fact]
     public void A_bundle_whose_entries_together_inflate_past_the_cap_does_not_open()
     {
         const int entries = 5; // each under the entry cap, together over the bundle's
