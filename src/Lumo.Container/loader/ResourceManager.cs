@@ -67,6 +67,17 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
     }
 
+    /// <summary>
+    /// Points the audio manager at the writable folder the host reported: clips by path are then read from that
+    /// device folder.
+    /// </summary>
+    public void SetStreamingAssetsAudioSearchPath()
+    {
+        var audio = AudioManager.Instance;
+        audio.loadPath = LoadPath.DeviceDiskPath;
+        audio.searchPath = CSBridge.HostWritablePath ?? string.Empty;
+    }
+
     /// <summary>A new copy of the object template at <paramref name="path"/>, or null (logged) when none loads.</summary>
     public SceneObject? LoadObj(string path)
     {

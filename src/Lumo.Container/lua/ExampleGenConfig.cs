@@ -18,6 +18,9 @@ public static class ExampleGenConfig
         // the container
         typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Lumo.Container.ScriptMessages), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
+        // loose assets and sound
+        typeof(ResManager), typeof(Asset), typeof(AssetPath), typeof(AssetType), typeof(PathUtil), typeof(AudioManager), typeof(LoadPath),
+        typeof(DynamicAsset), typeof(Dictionary<string, Sprite>),
         // the road to a sub-game: set the game folder, launch its bundles, load its assets and scenes
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),

@@ -4,7 +4,7 @@ namespace Lumo.Engine;
 /// What a backend hands to the engine: the explicit pushes of the backend contract (the rest of it is
 /// <see cref="IFrameBackend"/>, <see cref="IGraphicsDevice"/> and the read-only views). Input goes through
 /// <see cref="Input"/>'s writers (<see cref="Input.SetMousePosition"/>, <see cref="Input.SetMouseButton"/>,
-/// <see cref="Input.AddMouseScroll"/>, <see cref="Input.SetTouches"/>) during
+/// <see cref="Input.SetKey"/>, <see cref="Input.AddMouseScroll"/>, <see cref="Input.SetTouches"/>) during
 /// <see cref="IFrameBackend.PollInput"/>; read-back is the return value of <see cref="IGraphicsDevice.ReadPixels"/>.
 /// Main thread only.
 /// </summary>

@@ -35,7 +35,7 @@ public static class AssetDecoders
     }
 
     private static Texture2D DecodeTexture(AssetSource source) =>
-        Texture2D.FromImage(source.Bytes, source.Name) ?? throw new InvalidDataException($"'{source.Path}' is not a PNG or JPEG picture");
+        Texture2D.FromImage(source.Bytes, source.Name, markNonReadable: !source.Readable) ?? throw new InvalidDataException($"'{source.Path}' is not a PNG or JPEG picture");
 
     /// <summary>Registers the decoder of <typeparamref name="T"/> from bytes and stored path.</summary>
     public static void Register<T>(Func<byte[], string, T?> decode, params string[] extensions) where T : class =>

@@ -23,8 +23,6 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private readonly List<EngineObject> _objects = new();
     private Hash128? _hash;
 
-    static ContentBundle() => EngineState.RegisterReset(() => UnloadAll(true));
-
     private ContentBundle(string filePath, byte[] bytes, Hash128? hash, ZipArchive zip, BundleIndex index, Dictionary<string, ZipArchiveEntry> entries)
     {
         FilePath = filePath;
@@ -244,6 +242,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     }
 
     /// <summary>Closes every open bundle.</summary>
+    internal static void ResetState() => UnloadAll(true);
+
     public static void UnloadAll(bool unloadAllLoadedObjects)
     {
         foreach (var bundle in OpenBundles.ToArray())

@@ -1,8 +1,9 @@
 namespace Lumo.Engine.UI;
 
 /// <summary>
-/// Turns the pointer model into UI events. Each frame, in the <see cref="FramePhase.Input"/> phase (after
-/// input was polled, before fixed steps and per-frame handlers), the current event system raycasts every
+/// Turns the pointer model into UI events. Each frame, at the end of the input phase (after input was
+/// polled and the <see cref="FramePhase.Input"/> hooks ran, before fixed steps and per-frame handlers; see
+/// <see cref="PlayerLoop"/>), the current event system raycasts every
 /// pointer — each finger while touches are down, otherwise the mouse buttons (ids -1, -2, -3) — and
 /// delivers pointer enter and exit, down, up, click, initialize-potential-drag, begin drag (once the
 /// pointer moved <see cref="PixelDragThreshold"/> pixels from the press), drag, drop, end drag and the
@@ -22,10 +23,7 @@ public sealed class EventSystem : UIBehaviour
     private readonly List<RaycastResult> _raycastScratch = new();
     private SceneObject? _selected;
 
-    static EventSystem()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
+    internal static void ResetState() => Live.Clear();
 
     /// <summary>The event system that processes input: the first enabled one (setting one moves it to the front).</summary>
     public static EventSystem? Current
@@ -114,7 +112,6 @@ public sealed class EventSystem : UIBehaviour
     protected internal override void OnEnable()
     {
         Live.Add(this);
-        UIFrame.EnsureHooks();
     }
 
     protected internal override void OnDisable()

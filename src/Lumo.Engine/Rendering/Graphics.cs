@@ -25,11 +25,6 @@ public static class Graphics
     private static readonly HashSet<int> ReportedUnusable = new();
     private static Material? _copyMaterial;
 
-    static Graphics()
-    {
-        EngineState.RegisterReset(Reset);
-    }
-
     /// <summary>The device drawing goes to; a null device unless a backend installed its own.</summary>
     public static IGraphicsDevice Device => _device;
 
@@ -324,7 +319,7 @@ public static class Graphics
     /// </summary>
     private static NullGraphicsDevice UnattachedDevice() => new() { Recording = false };
 
-    private static void Reset()
+    internal static void ResetState()
     {
         _device = UnattachedDevice();
         _activeTarget = null;

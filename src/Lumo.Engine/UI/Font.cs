@@ -12,14 +12,8 @@ public sealed class Font : EngineObject
     private static Font? _default;
     private readonly Dictionary<int, FontAtlas> _atlases = new();
 
-    static Font()
-    {
-        EngineState.RegisterReset(() =>
-        {
-            // the default font survives resets: it is immutable data, and its atlases are rebuilt on demand
-            _default?.DropAtlases();
-        });
-    }
+    /// <summary>The default font survives resets: it is immutable data, and its atlases are rebuilt on demand.</summary>
+    internal static void ResetState() => _default?.DropAtlases();
 
     private Font(TrueTypeFont data, string name)
     {

@@ -21,10 +21,7 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
     private bool _verticesDirty = true;
     private bool _materialDirty = true;
 
-    static Graphic()
-    {
-        EngineState.RegisterReset(() => _whiteTexture = null);
-    }
+    internal static void ResetWhiteTexture() => _whiteTexture = null;
 
     /// <summary>The material graphics draw with when they have none of their own ("UI/Default").</summary>
     public static Material DefaultGraphicMaterial => DefaultMaterials.UI;
@@ -248,7 +245,6 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
 
     protected internal override void OnEnable()
     {
-        UIFrame.EnsureHooks();
         SetAllDirty();
     }
 

@@ -33,6 +33,9 @@ internal sealed class TrueTypeFont
     private readonly Dictionary<int, int> _charToGlyph = new(); // -1: the font lacks it
     private readonly Dictionary<(int, int), short> _kerning = new();
 
+    /// <summary>The font file as it was read.</summary>
+    public ReadOnlySpan<byte> FileData => _data;
+
     public TrueTypeFont(byte[] data)
     {
         _data = data ?? throw new ArgumentNullException(nameof(data));

@@ -30,6 +30,23 @@ public sealed class PictureAssetTests : EngineTest
         Assert.True(Log.Contains(LogLevel.Error, "bad.png"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fetched_picture_is_decoded_readable_or_not_as_asked(bool readable)
+    {
+        Directory.CreateDirectory(AppPaths.DataPath);
+        var file = Path.Combine(AppPaths.DataPath, "fetched.png");
+        File.WriteAllBytes(file, new Texture2D(3, 3).EncodeToPng());
+        using var fetch = UrlFetch.Get(file);
+        fetch.WaitForCompletion();
+
+        var texture = fetch.GetAsset<Texture2D>(readable)!;
+
+        Assert.Equal(3, texture.Width);
+        Assert.Equal(readable, texture.IsReadable);
+    }
+
     /// <summary>A real 4x4 PNG whose header then states <paramref name="width"/> x <paramref name="height"/>.</summary>
     private static byte[] PngStating(int width, int height)
     {
