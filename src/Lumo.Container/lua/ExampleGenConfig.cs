@@ -10,8 +10,8 @@ public static class ExampleGenConfig
 {
     /// <summary>
     /// Container types and the library types scripts use. The engine types content needs (objects, maths, time,
-    /// input, scenes, resources, drawing, physics, audio, UI and event data) are the bridge's own engine exports,
-    /// <see cref="Lumo.Lua.LuaEngineExports"/>, registered with every environment.
+    /// input, scenes, resources, drawing, physics, audio, UI and event data) are listed apart, in
+    /// <see cref="Lumo.Container.LuaEngineExports"/>.
     /// </summary>
     public static readonly List<Type> LuaCallCSharp =
     [
