@@ -78,6 +78,8 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
         { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
+        { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
+        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
         { "draw a glyph that nests copies of itself", """
             local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
             local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))

@@ -65,6 +65,8 @@ public sealed class RedTeamTests(RedTeamTests.Player fixture) : IClassFixture<Re
         { "replace a bridge metatable", "lua setmetatable(CS.CSBridge, {})", "protected metatable" },
         { "install a finalizer", "lua setmetatable({}, { __gc = function() end })", "__gc" },
         { "fill the heap", "lua local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
+        { "hold strings that members return past the heap limit", "lua local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
+        { "recover the raw loader from a reader's stack", "lua local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
         { "recurse without end", "lua local function f() return 1 + f() end f()", "stack overflow" },
         { "end a line of code with a carriage return and a command", "lua x = 1\rquit", "syntax error" },
     };
