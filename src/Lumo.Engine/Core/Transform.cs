@@ -11,6 +11,9 @@ public class Transform : Component
     /// <summary>Most levels a hierarchy may have, a root counting as one; real content stays far below it.</summary>
     public const int MaxHierarchyDepth = 1000;
 
+    // The dirty part of a parent chain while its world matrices are brought up to date; reused, one per thread.
+    [ThreadStatic] private static List<Transform>? t_dirtyChain;
+
     private readonly List<Transform> _children = new();
     private Transform? _parent;
     private Vector3 _localPosition = Vector3.Zero;
@@ -115,19 +118,26 @@ public class Transform : Component
         get
         {
             if (!_worldDirty) return _localToWorld;
-            // Up to the nearest ancestor whose matrix is current (a clean transform has clean ancestors), then down.
-            var dirty = new Stack<Transform>();
-            var t = this;
-            for (; t is not null && t._worldDirty; t = t._parent) dirty.Push(t);
-            var world = t?._localToWorld ?? Matrix4x4.Identity;
-            while (dirty.TryPop(out var d))
+            if (_parent is null || !_parent._worldDirty)
             {
-                var local = Matrix4x4.TRS(d._localPosition, d._localRotation, d._localScale);
-                d._localToWorld = world = d._parent is null ? local : world * local;
-                d._worldDirty = false;
+                UpdateLocalToWorld();
+                return _localToWorld;
             }
+            // Up to the nearest ancestor whose matrix is current (a clean transform has clean ancestors), then down.
+            var dirty = t_dirtyChain ??= new List<Transform>();
+            for (var t = this; t is not null && t._worldDirty; t = t._parent) dirty.Add(t);
+            for (int i = dirty.Count - 1; i >= 0; i--) dirty[i].UpdateLocalToWorld();
+            dirty.Clear();
             return _localToWorld;
         }
+    }
+
+    /// <summary>Recomputes the world matrix from the parent's, which must be current.</summary>
+    private void UpdateLocalToWorld()
+    {
+        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        _localToWorld = _parent is null ? local : _parent._localToWorld * local;
+        _worldDirty = false;
     }
 
     /// <summary>
@@ -271,6 +281,7 @@ public class Transform : Component
     /// <summary>True when this transform and its descendants span at most <paramref name="levels"/> levels; stops as soon as they do not.</summary>
     private bool HeightFits(int levels)
     {
+        if (_children.Count == 0) return levels >= 1;
         var level = new List<Transform> { this };
         for (int height = 1; level.Count > 0; height++)
         {
