@@ -36,6 +36,10 @@ public static class ExampleGenConfig
         typeof(UIDragComponent), typeof(UIDropComponent), typeof(UIEventBridge),
         typeof(SpriteLayerInputManager), typeof(TouchEvent), typeof(InputUtil), typeof(ClickUI),
         typeof(SpriteTouch), typeof(EventTriggerListener), typeof(EventTriggerListener.VoidDelegate1), typeof(UIMask),
+        // widgets: page view and its dots, carousel, endless strip, joystick, image effects and hit shapes
+        typeof(IPage), typeof(PageItem), typeof(PageView), typeof(PageIndicator), typeof(CenterView), typeof(CenterViewItem),
+        typeof(LoopScrollView), typeof(JoystickController), typeof(ExtendImage), typeof(Gradient), typeof(UIPolygon),
+        typeof(USpriteUGUI),
         // the skeletal-animation graphic: its bones and slots
         typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
         // 2D presentation, painting and scribble checking
