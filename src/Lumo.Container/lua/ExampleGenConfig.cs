@@ -29,7 +29,7 @@ public static class ExampleGenConfig
         typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
         // 2D particles: the emitter is bounded (capacity, births per step); descriptions arrive as text, not paths
         typeof(Particle2DConfig), typeof(PexConfig), typeof(PlistConfig), typeof(Particle2D), typeof(ParticleVO), typeof(PDParticle),
-        typeof(EmitterType), typeof(Particle2DSystem), typeof(Particle2DUGUI), typeof(Gradient), typeof(GradientColorKey), typeof(GradientAlphaKey),
+        typeof(EmitterType), typeof(Particle2DSystem), typeof(Particle2DUGUI), typeof(ColorGradient), typeof(GradientColorKey), typeof(GradientAlphaKey),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
         // interaction: drag and drop, UI events, touches on sprite layers, touch, pointer and clip helpers
         typeof(SpriteDragAndDrop), typeof(DragBackEffect), typeof(TriggerType), typeof(DragValidCheck),
