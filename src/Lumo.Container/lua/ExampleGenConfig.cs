@@ -10,8 +10,8 @@ public static class ExampleGenConfig
 {
     /// <summary>
     /// Container types and the library types scripts use. The engine types content needs (objects, maths, time,
-    /// input, scenes, resources, drawing, physics, audio, UI and event data) are the bridge's own engine exports,
-    /// <see cref="Lumo.Lua.LuaEngineExports"/>, registered with every environment.
+    /// input, scenes, resources, drawing, physics, audio, UI and event data) are listed apart, in
+    /// <see cref="Lumo.Container.LuaEngineExports"/>.
     /// </summary>
     public static readonly List<Type> LuaCallCSharp =
     [
@@ -35,6 +35,10 @@ public static class ExampleGenConfig
         typeof(SpriteTouch), typeof(EventTriggerListener), typeof(EventTriggerListener.VoidDelegate1), typeof(UIMask),
         // the skeletal-animation graphic: its bones and slots
         typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
+        // 2D presentation, painting and scribble checking
+        typeof(TextureFrame), typeof(TextureFrames), typeof(SpriteFrame), typeof(MaskType), typeof(SpriteMask), typeof(SpriteMask2),
+        typeof(Native2DLayerScaler), typeof(PaintType), typeof(RenderTexturePainter), typeof(ScribbleCheckData),
+        typeof(PaintCompleteChecker), typeof(List<Vector2>),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
     ];

@@ -72,7 +72,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     {
         ScriptExports.Register();
         if (luaEnv is not null) Dispose();
-        luaEnv = new LuaEnv();
+        luaEnv = new LuaEnv(new LuaEnvOptions { Log = LogToEngine });
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -314,6 +314,13 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     /// manager reports its own: a "[Lua Error]" journal message to the host and an error line in the log.
     /// </summary>
     public static void ReportScriptError(LuaScriptException e) => ReportLuaError(e, true);
+
+    /// <summary>What scripts print and Lua's warnings go to the engine log.</summary>
+    private static void LogToEngine(LuaLogLevel level, string message)
+    {
+        if (level == LuaLogLevel.Warning) EngineLog.Warning(message);
+        else EngineLog.Info(message);
+    }
 
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
     {

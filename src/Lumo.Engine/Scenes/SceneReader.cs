@@ -255,12 +255,7 @@ internal static class SceneReader
     {
         if (e.ValueKind == JsonValueKind.String)
         {
-            var s = e.GetString()!.TrimStart('#');
-            if ((s.Length == 6 || s.Length == 8) && uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba))
-            {
-                if (s.Length == 6) rgba = (rgba << 8) | 0xFF;
-                return new Color32((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
-            }
+            if (Color32.TryParseHex(e.GetString(), out var parsed)) return parsed;
             throw ctx.Fail(where, $"\"{e.GetString()}\" is not a colour (#RRGGBB or #RRGGBBAA)");
         }
         var f = Floats(e, 3, 4, where, ctx);

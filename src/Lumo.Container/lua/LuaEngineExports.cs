@@ -1,12 +1,13 @@
 using Lumo.Engine;
 using Lumo.Engine.UI;
 
-namespace Lumo.Lua;
+namespace Lumo.Container;
 
 /// <summary>
-/// The engine types that content scripts use, exported by the bridge itself. The engine's internals (the player
-/// loop, backends, clocks, the process reset, log capture) are left out: scripts play in the frame, they do not drive it.
-/// The app's folders are left out too: their setters would let a script redirect where the engine writes.
+/// The engine types that content scripts use, registered with the container's other export lists. The engine's
+/// internals (the player loop, backends, clocks, the process reset, log capture) are left out: scripts play in the
+/// frame, they do not drive it. The app's folders are left out too: their setters would let a script redirect where
+/// the engine writes.
 /// </summary>
 public static class LuaEngineExports
 {
