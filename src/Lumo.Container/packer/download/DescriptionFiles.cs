@@ -1,3 +1,5 @@
+using Lumo.Engine;
+
 namespace AssetBundlePacker;
 
 /// <summary>A game's installed and staged description files, as one update compares them.</summary>

@@ -342,7 +342,7 @@ public sealed class GameDownloader : ScriptComponent
     private void Compare(DescriptionFiles files, List<string> download_files, List<string>? delete_files)
     {
         if (files.NothingInstalled)
-            AssetBundleDifference.FullFetch(download_files, delete_files, files.StagedManifest!, GamePackName);
+            AssetBundleDifference.FullFetch(download_files, delete_files, files.StagedManifest!, DOWNLOADCACHE_FILE_PATH, GamePackName);
         else
             CompareAssetBundleDifference(download_files, delete_files, files);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumo.Container;
 using Lumo.Engine;
 
 namespace AssetBundlePacker;

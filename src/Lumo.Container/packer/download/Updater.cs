@@ -318,7 +318,7 @@ public sealed class Updater : MonoSingleton<Updater>
         if (string.IsNullOrEmpty(GamePackName))
             return;
         AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, Common.CACHE_PATH,
-            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, GamePackName), Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
+            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP), Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
     }
 
     private void Error(emErrorCode ec, string? message)
