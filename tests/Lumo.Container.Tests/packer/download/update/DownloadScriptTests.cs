@@ -1,0 +1,74 @@
+using AssetBundlePacker;
+using Lumo.Container.Tests.Lua;
+using Lumo.Engine;
+using Lumo.Lua;
+
+namespace Lumo.Container.Tests.Packer.Download.Update;
+
+/// <summary>Scripts queue downloads, read progress and states and subscribe to the events with Lua functions.</summary>
+public sealed class DownloadScriptTests : UpdateTest
+{
+    private XLuaManager StartLua()
+    {
+        NativeInterface.Host = new RecordingHost();
+        var file = Path.Combine(DataDir, "Resources", "Assets/Game/Template/UnityMain.lua.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "UnityMain = {} function UnityMain.Start() end return UnityMain");
+        var bridge = new SceneObject(CSBridge.BridgeObjectName);
+        bridge.KeepAcrossSceneLoads();
+        return bridge.AddComponent<XLuaManager>();
+    }
+
+    private static object? Eval(XLuaManager manager, string expression) => manager.GetLuaEnv()!.DoString("return " + expression)[0];
+
+    [Fact]
+    public void A_script_queues_a_download_follows_its_progress_through_Lua_functions_and_sees_it_complete()
+    {
+        Offer(2, 5);
+        var lua = StartLua();
+        lua.GetLuaEnv()!.DoString($$"""
+            seen = { updates = 0, progress = 0, done = nil, errors = 0 }
+            local m = CS.AssetBundlePacker.GameDownloaderManager.Instance
+            m.OnUpdate:Add(function(d) seen.updates = seen.updates + 1; seen.progress = d.CurrentProgress end)
+            m.OnDone:Add(function(d)
+                local completed = d.CurrentState == CS.AssetBundlePacker.GameDownloader.emState.Completed
+                seen.done = (completed and "Completed " or "not completed ") .. d.GamePackName
+            end)
+            m.OnError:Add(function(d, code, msg) seen.errors = seen.errors + 1 end)
+            m:StartDownload("{{Url}}{{Game}}", "{{Game}}")
+            """);
+
+        StepWhileTransfers(() => Eval(lua, "seen.done") != null, "the download");
+
+        Assert.Equal("Completed " + Game, Eval(lua, "seen.done"));
+        Assert.Equal(1.0, Convert.ToDouble(Eval(lua, "seen.progress")), 3);
+        Assert.True(Convert.ToInt64(Eval(lua, "seen.updates")) > 6);
+        Assert.Equal(0L, Eval(lua, "seen.errors"));
+        AssertInstalledEqualsServed(Game);
+    }
+
+    [Theory]
+    [InlineData("\"../../etc\"", "game name \"../../etc\" is refused")]
+    [InlineData("\"a/b\"", "game name \"a/b\" is refused")]
+    public void A_script_s_hostile_game_name_is_a_Lua_error_and_nothing_is_queued(string name, string message)
+    {
+        var lua = StartLua();
+
+        var e = Assert.ThrowsAny<Exception>(() => lua.GetLuaEnv()!.DoString(
+            $"CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload(\"{Url}x\", {name})"));
+
+        Assert.Contains(message, e.Message);
+        Assert.Empty(GameDownloaderManager.Instance!.Transform.Children);
+    }
+
+    [Fact]
+    public void A_script_s_URL_that_is_not_http_is_a_Lua_error()
+    {
+        var lua = StartLua();
+
+        var e = Assert.ThrowsAny<Exception>(() => lua.GetLuaEnv()!.DoString(
+            "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload(\"file:///etc/\", \"puzzle\")"));
+
+        Assert.Contains("URL \"file:///etc/\" is refused", e.Message);
+    }
+}
