@@ -362,9 +362,15 @@ public sealed class GameDownloader : ScriptComponent
         OnError?.Invoke(this, ec, message);
     }
 
+    /// <summary>
+    /// Enters <paramref name="state"/> with both stage values 0: the values of the stage before are not this
+    /// stage's, and read with the new state they would make the progress jump back.
+    /// </summary>
     private void UpdateState(emState state)
     {
         CurrentState = state;
+        CurrentStateCompleteValue = 0;
+        CurrentStateTotalValue = 0;
         OnUpdateEvent();
     }
 

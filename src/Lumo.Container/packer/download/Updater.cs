@@ -327,9 +327,15 @@ public sealed class Updater : MonoSingleton<Updater>
         EngineLog.Error(string.IsNullOrEmpty(message) ? ec.ToString() : ec + " - " + message);
     }
 
+    /// <summary>
+    /// Enters <paramref name="state"/> with both stage values 0: the values of the stage before are not this
+    /// stage's, and read with the new state they would make the progress jump back.
+    /// </summary>
     private void UpdateState(emState state)
     {
         CurrentState = state;
+        CurrentStateCompleteValue = 0;
+        CurrentStateTotalValue = 0;
         OnUpdateEvent();
     }
 

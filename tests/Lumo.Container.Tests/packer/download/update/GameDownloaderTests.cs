@@ -113,14 +113,15 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.True(downloader.StartDownload(UrlsOf(Game), Game));
         StepWhileTransfers(() => downloader.IsDone, "the run");
 
-        // The state is announced with the stage values of the stage before; the bundle stage then starts at 0 of 0.
-        var bundles = seen.Where(s => s.state == State.DownloadAssetBundle).Skip(1).Select(s => s.progress).ToArray();
+        var bundles = seen.Where(s => s.state == State.DownloadAssetBundle).Select(s => s.progress).ToArray();
         Assert.All(bundles, p => Assert.InRange(p, 0f, 0.8f));
         Assert.Equal(bundles.OrderBy(p => p), bundles);
-        Assert.Equal(new[] { 0.8f, 0.85f }, seen.Where(s => s.state == State.CopyCacheFile).Skip(1).Select(s => s.progress).Distinct().Order());
-        Assert.Equal(new[] { 0.9f, 0.95f }, seen.Where(s => s.state == State.Dispose).Skip(1).Select(s => s.progress).Distinct().Order());
+        Assert.Equal(new[] { 0.8f, 0.85f }, seen.Where(s => s.state == State.CopyCacheFile).Select(s => s.progress).Distinct().Order());
+        Assert.Equal(new[] { 0.9f, 0.95f }, seen.Where(s => s.state == State.Dispose).Select(s => s.progress).Distinct().Order());
         Assert.All(seen.Where(s => s.progress == 1f), s => Assert.Equal(State.Completed, s.state));
         Assert.Equal(1f, seen[^1].progress);
+        // never backwards, also where one stage hands over to the next
+        Assert.Equal(seen.Select(s => s.progress).Order(), seen.Select(s => s.progress));
     }
 
     [Fact]
