@@ -33,6 +33,12 @@ public static class DownloadRequest
             CheckUrl(url);
     }
 
+    /// <summary>Throws <see cref="ScriptAccessException"/> unless scripts may fetch from the origin of <paramref name="url"/>, a redirect of a transfer a script set off.</summary>
+    public static void CheckRedirect(Uri url)
+    {
+        // ORIGIN-CHECK: ScriptAccess.ForFetch(url, fromScript: true);
+    }
+
     /// <summary>Throws unless <paramref name="url"/> is an absolute http or https URL whose origin scripts may fetch from.</summary>
     public static void CheckUrl(string? url)
     {

@@ -223,7 +223,7 @@ public sealed class GameDownloader : ScriptComponent
         string[] names = [Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME];
         for (var i = 0; i < names.Length; i++)
         {
-            file_download_ = new FileDownload(current_url_, StagedFolder, names[i]);
+            file_download_ = new FileDownload(current_url_, StagedFolder, names[i]) { ForScript = true };
             yield return DownloadStages.DownloadFile(file_download_, names[i]);
             if (file_download_.IsFailed)
             {
@@ -283,7 +283,7 @@ public sealed class GameDownloader : ScriptComponent
         }
         EngineLog.Info("--> download_files count: " + download_files.Count);
         bundle_stage_reached_ = true;
-        ab_download_ = new AssetBundleDownloader(current_url_, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER);
+        ab_download_ = new AssetBundleDownloader(current_url_, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER) { ForScript = true };
         ab_download_.Start(Common.PATH + "/" + GamePackName.ToLowerInvariant(), download_files, files.StagedTable, files.StagedManifest);
         yield return DownloadStages.FetchBundles(ab_download_, UpdateCompleteValue, SaveDownloadCacheData, reportFinalSizes: false);
         if (ab_download_.IsFailed)

@@ -70,6 +70,9 @@ public sealed class HttpAsyDownload
     /// <summary>Base URL; the request URL is this followed directly by <see cref="LocalName"/>.</summary>
     public string URL { get; }
 
+    /// <summary>The transfer fetches for a script: its redirects may lead only to origins scripts may fetch from.</summary>
+    internal bool ForScript { get; set; }
+
     /// <summary>Expected size of the finished file in bytes; 0 disables the check.</summary>
     public long TargetLength
     {
@@ -205,6 +208,7 @@ public sealed class HttpAsyDownload
         var request = new HttpRequestMessage(HttpMethod.Get, new Uri(URL + EscapeSegments(LocalName!)));
         // One response per connection: the connection closes after it.
         request.Headers.ConnectionClose = true;
+        request.Options.Set(RedirectRule.ForScript, ForScript);
         return request;
     }
 

@@ -166,7 +166,7 @@ public sealed class PackageDownloader : ScriptComponent
         if (names.Count == 0)
             yield break;
         var table = Common.LoadResourcesManifest(Common.MAINAPP);
-        ab_download_ = new AssetBundleDownloader(current_url_, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER);
+        ab_download_ = new AssetBundleDownloader(current_url_, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER) { ForScript = true };
         ab_download_.Start(Common.PATH + "/" + packages_name_[0], names, table, manifest);
         yield return DownloadStages.FetchBundles(ab_download_, UpdateCompleteValue, null, reportFinalSizes: false);
         if (ab_download_.IsFailed)

@@ -100,7 +100,7 @@ public sealed class GameDownloaderManagerTests : UpdateTest
         Assert.True(downloader.IsRunning);
         // the two queued tasks share the downloader: the second finds it running and is dropped
         Assert.Equal(Url + "second/", Assert.Single(urls));
-        StepFrames(2);
+        StepWhileTransfers(() => downloader.CurrentURL != "", "the URL choice");
         Assert.True(downloader.IsRunning);
         Assert.Equal(Url + "second/", downloader.CurrentURL);
     }
