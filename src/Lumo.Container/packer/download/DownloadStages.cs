@@ -13,6 +13,13 @@ internal static class DownloadStages
     /// <summary>Suffix of the copy that is written beside an installed description file and renamed over it.</summary>
     public const string INSTALL_EXTENSION_NAME = ".install";
 
+    /// <summary>Frame routine: runs <paramref name="routines"/> one after another, each to its end.</summary>
+    public static IEnumerator Sequence(params IEnumerator[] routines)
+    {
+        foreach (var routine in routines)
+            yield return routine;
+    }
+
     /// <summary>Frame routine: starts <paramref name="verifier"/> and waits, one frame at a time, until it has chosen.</summary>
     public static IEnumerator VerifyURL(URLVerifier verifier)
     {
@@ -32,6 +39,45 @@ internal static class DownloadStages
                 yield break;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Frame routine: fetches <paramref name="names"/> in order from <paramref name="url"/> into
+    /// <paramref name="folder"/>, each with a new <see cref="FileDownload"/> handed to <paramref name="keep"/>
+    /// while it runs (null once it arrived). After each arrival <paramref name="arrived"/> gets its index and
+    /// the count; the first failure goes to <paramref name="failed"/> with the name and ends the routine.
+    /// </summary>
+    public static IEnumerator DownloadDescriptionFiles(string[] names, string url, string folder,
+        Action<FileDownload?> keep, Action<float, float> arrived, Action<string> failed)
+    {
+        for (var i = 0; i < names.Length; i++)
+        {
+            var file = new FileDownload(url, folder, names[i]) { ForScript = true };
+            keep(file);
+            yield return DownloadFile(file, names[i]);
+            if (file.IsFailed)
+            {
+                failed(names[i]);
+                yield break;
+            }
+            keep(null);
+            arrived(i, names.Length);
+        }
+        yield return null;
+    }
+
+    /// <summary>
+    /// The description files of <paramref name="game"/> for a comparison; null, with
+    /// <see cref="emErrorCode.LoadNewMainManifestFailed"/> reported to <paramref name="error"/>, when the staged
+    /// bundle manifest is missing or unreadable.
+    /// </summary>
+    public static DescriptionFiles? LoadForUpdate(string game, Action<emErrorCode, string?> error)
+    {
+        var files = Load(game);
+        if (files.StagedManifest != null)
+            return files;
+        error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
+        return null;
     }
 
     /// <summary>Loads the installed (current root) and the staged (cache root) description files of <paramref name="game"/>.</summary>

@@ -43,18 +43,25 @@ public sealed class GameDownloader : ScriptComponent
     /// <summary>Once per error, with its code and message (may be null).</summary>
     public event Action<GameDownloader, emErrorCode, string?>? OnError;
 
-    public bool IsDone { get; private set; }
+    private readonly DownloadRun<emState> run_;
+
+    public GameDownloader()
+    {
+        run_ = new DownloadRun<emState>(OnUpdateEvent, OnDoneEvent);
+    }
+
+    public bool IsDone => run_.IsDone;
 
     /// <summary>The last run was a download run rather than a size check; stays set after the run ends.</summary>
     public bool IsDownload { get; private set; }
 
-    public emErrorCode ErrorCode { get; private set; }
+    public emErrorCode ErrorCode => run_.ErrorCode;
 
-    public emState CurrentState { get; private set; }
+    public emState CurrentState => run_.CurrentState;
 
-    public float CurrentStateCompleteValue { get; private set; }
+    public float CurrentStateCompleteValue => run_.CompleteValue;
 
-    public float CurrentStateTotalValue { get; private set; }
+    public float CurrentStateTotalValue => run_.TotalValue;
 
     /// <summary>The caller's list of candidate URLs, changed in place (each entry ends with "/" once the run started).</summary>
     private List<string>? url_group_;
@@ -75,7 +82,7 @@ public sealed class GameDownloader : ScriptComponent
     /// <summary>The game's download cache file; "" until a run starts.</summary>
     public string DOWNLOADCACHE_FILE_PATH { get; private set; } = "";
 
-    public bool IsFailed => ErrorCode != emErrorCode.None;
+    public bool IsFailed => run_.IsFailed;
 
     /// <summary>The current stage's progress, 0 when its total is zero.</summary>
     public float CurrentStateProgress =>
@@ -97,7 +104,7 @@ public sealed class GameDownloader : ScriptComponent
     public string CurrentURL => current_url_;
 
     /// <summary>A run is active: started and not yet ended.</summary>
-    public bool IsRunning => !IsDone && CurrentState != emState.None;
+    public bool IsRunning => run_.IsRunning;
 
     /// <summary>
     /// Starts a download run of <paramref name="gamePackName"/> from the first usable URL of
@@ -118,12 +125,8 @@ public sealed class GameDownloader : ScriptComponent
     /// <summary>Clears the run fields, so the downloader accepts a new start.</summary>
     public void Reset()
     {
-        IsDone = false;
+        run_.Reset();
         IsDownload = false;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        ErrorCode = emErrorCode.None;
-        CurrentState = emState.None;
         current_url_ = "";
     }
 
@@ -157,42 +160,20 @@ public sealed class GameDownloader : ScriptComponent
         if (ab_download_ != null)
             stopBundles(ab_download_);
         ab_download_ = null;
-        UpdateState(state);
-        Done();
+        run_.End(state);
     }
 
-    private IEnumerator Downloading()
-    {
-        UpdateState(emState.VerifyURL);
-        yield return StartVerifyURL();
-        UpdateState(emState.DownloadManifeset);
-        yield return StartDownloadMainConfig();
-        UpdateState(emState.DownloadAssetBundle);
-        yield return StartDownloadPack();
-        UpdateState(emState.CopyCacheFile);
-        yield return StartCopyCacheFile();
-        UpdateState(emState.Dispose);
-        yield return StartDispose();
-        Finish();
-    }
+    private IEnumerator Downloading() => run_.Stages(emState.Failed, emState.Completed,
+        (emState.VerifyURL, StartVerifyURL),
+        (emState.DownloadManifeset, StartDownloadMainConfig),
+        (emState.DownloadAssetBundle, StartDownloadPack),
+        (emState.CopyCacheFile, StartCopyCacheFile),
+        (emState.Dispose, StartDispose));
 
-    private IEnumerator CheckDownloadingSize()
-    {
-        UpdateState(emState.VerifyURL);
-        yield return StartVerifyURL();
-        UpdateState(emState.DownloadManifeset);
-        yield return StartDownloadMainConfig();
-        yield return GetTotalUpdateSize();
-        UpdateState(emState.Dispose);
-        yield return StartDispose();
-        Finish();
-    }
-
-    private void Finish()
-    {
-        UpdateState(IsFailed ? emState.Failed : emState.Completed);
-        Done();
-    }
+    private IEnumerator CheckDownloadingSize() => run_.Stages(emState.Failed, emState.Completed,
+        (emState.VerifyURL, StartVerifyURL),
+        (emState.DownloadManifeset, () => DownloadStages.Sequence(StartDownloadMainConfig(), GetTotalUpdateSize())),
+        (emState.Dispose, StartDispose));
 
     private IEnumerator StartVerifyURL()
     {
@@ -219,21 +200,10 @@ public sealed class GameDownloader : ScriptComponent
     private IEnumerator StartDownloadMainConfig()
     {
         if (IsFailed)
-            yield break;
-        string[] names = [Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME];
-        for (var i = 0; i < names.Length; i++)
-        {
-            file_download_ = new FileDownload(current_url_, StagedFolder, names[i]) { ForScript = true };
-            yield return DownloadStages.DownloadFile(file_download_, names[i]);
-            if (file_download_.IsFailed)
-            {
-                Error(emErrorCode.DownloadMainConfigFileFailed, current_url_ + names[i] + " download failed!");
-                yield break;
-            }
-            file_download_ = null;
-            UpdateCompleteValue(i, names.Length);
-        }
-        yield return null;
+            return Enumerable.Empty<object>().GetEnumerator();
+        return DownloadStages.DownloadDescriptionFiles([Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME], current_url_, StagedFolder,
+            file => file_download_ = file, UpdateCompleteValue,
+            name => Error(emErrorCode.DownloadMainConfigFileFailed, current_url_ + name + " download failed!"));
     }
 
     private IEnumerator GetTotalUpdateSize()
@@ -241,12 +211,9 @@ public sealed class GameDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.Load(GamePackName);
-        if (files.StagedManifest == null)
-        {
-            Error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        if (files == null)
             yield break;
-        }
         var download_files = new List<string>();
         Compare(files, download_files, null);
         TotalSize = AssetBundleDifference.CalcUpdateSize(download_files, files.StagedTable);
@@ -264,12 +231,9 @@ public sealed class GameDownloader : ScriptComponent
             Error(emErrorCode.InvalidPackageName, null);
             yield break;
         }
-        var files = DownloadStages.Load(GamePackName);
-        if (files.StagedManifest == null)
-        {
-            Error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        if (files == null)
             yield break;
-        }
         var download_files = new List<string>();
         var delete_files = new List<string>();
         Compare(files, download_files, delete_files);
@@ -357,35 +321,11 @@ public sealed class GameDownloader : ScriptComponent
 
     private void Error(emErrorCode ec, string? message)
     {
-        ErrorCode = ec;
-        EngineLog.Error(string.IsNullOrEmpty(message) ? ec.ToString() : ec + " - " + message);
+        run_.Error(ec, message);
         OnError?.Invoke(this, ec, message);
     }
 
-    /// <summary>
-    /// Enters <paramref name="state"/> with both stage values 0: the values of the stage before are not this
-    /// stage's, and read with the new state they would make the progress jump back.
-    /// </summary>
-    private void UpdateState(emState state)
-    {
-        CurrentState = state;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        OnUpdateEvent();
-    }
-
-    private void Done()
-    {
-        IsDone = true;
-        OnDoneEvent();
-    }
-
-    private void UpdateCompleteValue(float current, float total)
-    {
-        CurrentStateCompleteValue = current;
-        CurrentStateTotalValue = total;
-        OnUpdateEvent();
-    }
+    private void UpdateCompleteValue(float current, float total) => run_.UpdateCompleteValue(current, total);
 
     private void OnUpdateEvent() => OnUpdate?.Invoke(this);
 

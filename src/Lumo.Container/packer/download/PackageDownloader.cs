@@ -28,15 +28,22 @@ public sealed class PackageDownloader : ScriptComponent
     /// <summary>Once when a run ends, cancelled and aborted runs included.</summary>
     public event Action<PackageDownloader>? OnDone;
 
-    public bool IsDone { get; private set; }
+    private readonly DownloadRun<emState> run_;
 
-    public emErrorCode ErrorCode { get; private set; }
+    public PackageDownloader()
+    {
+        run_ = new DownloadRun<emState>(OnUpdateEvent, OnDoneEvent);
+    }
 
-    public emState CurrentState { get; private set; }
+    public bool IsDone => run_.IsDone;
 
-    public float CurrentStateCompleteValue { get; private set; }
+    public emErrorCode ErrorCode => run_.ErrorCode;
 
-    public float CurrentStateTotalValue { get; private set; }
+    public emState CurrentState => run_.CurrentState;
+
+    public float CurrentStateCompleteValue => run_.CompleteValue;
+
+    public float CurrentStateTotalValue => run_.TotalValue;
 
     private List<string>? url_group_;
     private string current_url_ = "";
@@ -47,10 +54,10 @@ public sealed class PackageDownloader : ScriptComponent
     private URLVerifier? verifier_;
     private AssetBundleDownloader? ab_download_;
 
-    public bool IsFailed => ErrorCode != emErrorCode.None;
+    public bool IsFailed => run_.IsFailed;
 
     /// <summary>A run is active: started and not yet ended.</summary>
-    public bool IsRunning => !IsDone && CurrentState != emState.None;
+    public bool IsRunning => run_.IsRunning;
 
     /// <summary>
     /// Starts fetching the main app's missing bundles into the writable root's folder named by the first entry of
@@ -85,11 +92,7 @@ public sealed class PackageDownloader : ScriptComponent
 
     public void Reset()
     {
-        IsDone = false;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        ErrorCode = emErrorCode.None;
-        CurrentState = emState.None;
+        run_.Reset();
         current_url_ = "";
     }
 
@@ -103,19 +106,12 @@ public sealed class PackageDownloader : ScriptComponent
         if (ab_download_ != null)
             stopBundles(ab_download_);
         ab_download_ = null;
-        UpdateState(state);
-        Done();
+        run_.End(state);
     }
 
-    private IEnumerator Downloading()
-    {
-        UpdateState(emState.VerifyURL);
-        yield return StartVerifyURL();
-        UpdateState(emState.DownloadAssetBundle);
-        yield return StartDownloadPack();
-        UpdateState(IsFailed ? emState.Failed : emState.Completed);
-        Done();
-    }
+    private IEnumerator Downloading() => run_.Stages(emState.Failed, emState.Completed,
+        (emState.VerifyURL, StartVerifyURL),
+        (emState.DownloadAssetBundle, StartDownloadPack));
 
     private IEnumerator StartVerifyURL()
     {
@@ -178,36 +174,9 @@ public sealed class PackageDownloader : ScriptComponent
         yield return null;
     }
 
-    private void Error(emErrorCode ec, string? message)
-    {
-        ErrorCode = ec;
-        EngineLog.Error(string.IsNullOrEmpty(message) ? ec.ToString() : ec + " - " + message);
-    }
+    private void Error(emErrorCode ec, string? message) => run_.Error(ec, message);
 
-    /// <summary>
-    /// Enters <paramref name="state"/> with both stage values 0: the values of the stage before are not this
-    /// stage's, and read with the new state they would make the progress jump back.
-    /// </summary>
-    private void UpdateState(emState state)
-    {
-        CurrentState = state;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        OnUpdateEvent();
-    }
-
-    private void Done()
-    {
-        IsDone = true;
-        OnDoneEvent();
-    }
-
-    private void UpdateCompleteValue(float current, float total)
-    {
-        CurrentStateCompleteValue = current;
-        CurrentStateTotalValue = total;
-        OnUpdateEvent();
-    }
+    private void UpdateCompleteValue(float current, float total) => run_.UpdateCompleteValue(current, total);
 
     private void OnUpdateEvent() => OnUpdate?.Invoke(this);
 

@@ -35,15 +35,22 @@ public sealed class Updater : MonoSingleton<Updater>
     /// <summary>Once when a run ends, cancelled and aborted runs included.</summary>
     public event Action<Updater>? OnDone;
 
-    public bool IsDone { get; private set; }
+    private readonly DownloadRun<emState> run_;
 
-    public emErrorCode ErrorCode { get; private set; }
+    public Updater()
+    {
+        run_ = new DownloadRun<emState>(OnUpdateEvent, OnDoneEvent);
+    }
 
-    public emState CurrentState { get; private set; }
+    public bool IsDone => run_.IsDone;
 
-    public float CurrentStateCompleteValue { get; private set; }
+    public emErrorCode ErrorCode => run_.ErrorCode;
 
-    public float CurrentStateTotalValue { get; private set; }
+    public emState CurrentState => run_.CurrentState;
+
+    public float CurrentStateCompleteValue => run_.CompleteValue;
+
+    public float CurrentStateTotalValue => run_.TotalValue;
 
     private List<string>? url_group_;
     private string? current_url_;
@@ -59,13 +66,13 @@ public sealed class Updater : MonoSingleton<Updater>
     private AssetBundleDownloader? ab_download_;
     private bool bundle_stage_reached_;
 
-    public bool IsFailed => ErrorCode != emErrorCode.None;
+    public bool IsFailed => run_.IsFailed;
 
     /// <summary>The chosen server URL, ending with "/"; null before the URL stage ends.</summary>
     public string? CurrentURL => current_url_;
 
     /// <summary>A run is active: started and not yet ended.</summary>
-    public bool IsRunning => !IsDone && CurrentState != emState.None;
+    public bool IsRunning => run_.IsRunning;
 
     /// <summary>
     /// Starts an update of <paramref name="gameName"/>; false while the main app manager is not ready or a run is
@@ -85,11 +92,7 @@ public sealed class Updater : MonoSingleton<Updater>
     /// <summary>Clears the run fields, so the updater accepts a new start.</summary>
     public void Reset()
     {
-        IsDone = false;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        ErrorCode = emErrorCode.None;
-        CurrentState = emState.None;
+        run_.Reset();
         current_url_ = "";
     }
 
@@ -126,46 +129,22 @@ public sealed class Updater : MonoSingleton<Updater>
             stopBundles(ab_download_);
         SaveDownloadCacheData();
         ab_download_ = null;
-        UpdateState(state);
-        Done();
+        run_.End(state);
     }
 
-    private IEnumerator Updating()
-    {
-        UpdateState(emState.Initialize);
-        yield return StartInitialize();
-        UpdateState(emState.VerifyURL);
-        yield return StartVerifyURL();
-        UpdateState(emState.DownloadMainConfig);
-        yield return StartDownloadMainConfig();
-        UpdateState(emState.UpdateAssetBundle);
-        yield return StartUpdateAssetBundle();
-        UpdateState(emState.CopyCacheFile);
-        yield return StartCopyCacheFile();
-        UpdateState(emState.Dispose);
-        yield return StartDispose();
-        Finish();
-    }
+    private IEnumerator Updating() => run_.Stages(emState.Failed, emState.Completed,
+        (emState.Initialize, StartInitialize),
+        (emState.VerifyURL, StartVerifyURL),
+        (emState.DownloadMainConfig, StartDownloadMainConfig),
+        (emState.UpdateAssetBundle, StartUpdateAssetBundle),
+        (emState.CopyCacheFile, StartCopyCacheFile),
+        (emState.Dispose, StartDispose));
 
-    private IEnumerator CheckUpdateSize()
-    {
-        UpdateState(emState.Initialize);
-        yield return StartInitialize();
-        UpdateState(emState.VerifyURL);
-        yield return StartVerifyURL();
-        UpdateState(emState.DownloadMainConfig);
-        yield return StartDownloadMainConfig();
-        yield return GetTotalUpdateSize();
-        UpdateState(emState.Dispose);
-        yield return StartDispose();
-        Finish();
-    }
-
-    private void Finish()
-    {
-        UpdateState(IsFailed ? emState.Failed : emState.Completed);
-        Done();
-    }
+    private IEnumerator CheckUpdateSize() => run_.Stages(emState.Failed, emState.Completed,
+        (emState.Initialize, StartInitialize),
+        (emState.VerifyURL, StartVerifyURL),
+        (emState.DownloadMainConfig, () => DownloadStages.Sequence(StartDownloadMainConfig(), GetTotalUpdateSize())),
+        (emState.Dispose, StartDispose));
 
     private IEnumerator StartInitialize()
     {
@@ -203,21 +182,10 @@ public sealed class Updater : MonoSingleton<Updater>
     private IEnumerator StartDownloadMainConfig()
     {
         if (IsFailed)
-            yield break;
-        var names = Common.MAIN_CONFIG_NAME_ARRAY;
-        for (var i = 0; i < names.Length; i++)
-        {
-            file_download_ = new FileDownload(current_url_!, StagedFolder, names[i]) { ForScript = true };
-            yield return DownloadStages.DownloadFile(file_download_, names[i]);
-            if (file_download_.IsFailed)
-            {
-                Error(emErrorCode.DownloadMainConfigFileFailed, names[i] + " download failed!");
-                yield break;
-            }
-            file_download_ = null;
-            UpdateCompleteValue(i, names.Length);
-        }
-        yield return null;
+            return Enumerable.Empty<object>().GetEnumerator();
+        return DownloadStages.DownloadDescriptionFiles(Common.MAIN_CONFIG_NAME_ARRAY, current_url_!, StagedFolder,
+            file => file_download_ = file, UpdateCompleteValue,
+            name => Error(emErrorCode.DownloadMainConfigFileFailed, name + " download failed!"));
     }
 
     private IEnumerator GetTotalUpdateSize()
@@ -225,12 +193,9 @@ public sealed class Updater : MonoSingleton<Updater>
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.Load(GamePackName);
-        if (files.StagedManifest == null)
-        {
-            Error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        if (files == null)
             yield break;
-        }
         var download_files = new List<string>();
         CompareAssetBundleDifference(download_files, null, files);
         TotalSize = AssetBundleDifference.CalcUpdateSize(download_files, files.StagedTable);
@@ -243,12 +208,9 @@ public sealed class Updater : MonoSingleton<Updater>
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.Load(GamePackName);
-        if (files.StagedManifest == null)
-        {
-            Error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        if (files == null)
             yield break;
-        }
         var download_files = new List<string>();
         var delete_files = new List<string>();
         CompareAssetBundleDifference(download_files, delete_files, files);
@@ -321,36 +283,9 @@ public sealed class Updater : MonoSingleton<Updater>
             Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP), Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
     }
 
-    private void Error(emErrorCode ec, string? message)
-    {
-        ErrorCode = ec;
-        EngineLog.Error(string.IsNullOrEmpty(message) ? ec.ToString() : ec + " - " + message);
-    }
+    private void Error(emErrorCode ec, string? message) => run_.Error(ec, message);
 
-    /// <summary>
-    /// Enters <paramref name="state"/> with both stage values 0: the values of the stage before are not this
-    /// stage's, and read with the new state they would make the progress jump back.
-    /// </summary>
-    private void UpdateState(emState state)
-    {
-        CurrentState = state;
-        CurrentStateCompleteValue = 0;
-        CurrentStateTotalValue = 0;
-        OnUpdateEvent();
-    }
-
-    private void Done()
-    {
-        IsDone = true;
-        OnDoneEvent();
-    }
-
-    private void UpdateCompleteValue(float current, float total)
-    {
-        CurrentStateCompleteValue = current;
-        CurrentStateTotalValue = total;
-        OnUpdateEvent();
-    }
+    private void UpdateCompleteValue(float current, float total) => run_.UpdateCompleteValue(current, total);
 
     private void OnUpdateEvent() => OnUpdate?.Invoke(this);
 
