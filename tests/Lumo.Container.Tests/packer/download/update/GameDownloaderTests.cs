@@ -142,29 +142,43 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)));
     }
 
-    [Fact]
-    public void A_failed_second_bundle_lets_the_others_arrive_keeps_the_old_description_files_and_the_next_run_fetches_only_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_second_of_three_bundles_lets_the_others_arrive_keeps_the_old_description_files_and_the_next_run_fetches_only_it(bool installed)
     {
-        Offer(2, 5);
-        var second = ServedBundles(Game)[1];
+        if (installed)
+            Install(Game, 2, 5);
+        var oldTable = installed ? File.ReadAllBytes(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)) : null;
+        // Version 6 changes three of the four bundles.
+        Offer(2, 6, edit: source =>
+        {
+            Write(source, "puzzle/Assets/Game/Puzzle/Text/t.txt", "puzzle t v6");
+            Write(source, "puzzle/Assets/Game/Puzzle/Store/English/productInfo.plist.txt", "english store v6");
+        });
+        var changed = installed ? new[] { "puzzle/data", "puzzle/text", "puzzle/store" } : ServedBundles(Game);
+        var second = ServedBundles(Game).Where(changed.Contains).ElementAt(1);
         Proxy.Rule = r => r.Path == $"/{Game}/{second}" ? ProxyFault.Answer(500) : ProxyFault.None;
 
         var failed = Download(UrlsOf(Game), out var states, out var errors);
 
         Assert.Equal(State.Failed, states[^1]);
         Assert.Equal(emErrorCode.DownloadAssetBundleFailed, Assert.Single(errors).code);
-        Assert.Equal(ServedBundles(Game).Length, BundleRequests(Game).Length);
-        Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)));
-        Assert.False(File.Exists(Path.Combine(WritableGame(Game), second)));
-        foreach (var other in ServedBundles(Game).Where(b => b != second))
+        Assert.Equal(changed.Order(), BundleRequests(Game).Select(p => p[(Game.Length + 2)..]).Order());
+        var installedTable = Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME);
+        if (installed)
+            Assert.Equal(oldTable, File.ReadAllBytes(installedTable));
+        else
+            Assert.False(File.Exists(installedTable));
+        foreach (var other in changed.Where(b => b != second))
             Assert.Equal(File.ReadAllBytes(Path.Combine(ServerRoot, Game, other)), File.ReadAllBytes(Path.Combine(WritableGame(Game), other)));
         var cache = new DownloadCache();
         Assert.True(cache.Load(failed.DOWNLOADCACHE_FILE_PATH));
-        Assert.Equal(ServedBundles(Game).Where(b => b != second).Order(), cache.Data.AssetBundles!.Keys.Order());
+        Assert.Equal(changed.Where(b => b != second).Order(), cache.Data.AssetBundles!.Keys.Order());
 
         Proxy.Rule = _ => ProxyFault.None;
         var before = Proxy.Requests.Count;
-        var again = Download(UrlsOf(Game), out _, out var againErrors);
+        Download(UrlsOf(Game), out _, out var againErrors);
 
         Assert.Empty(againErrors);
         Assert.Equal(new[] { $"/{Game}/{second}" }, Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith($"/{Game}/{Game}/")));
