@@ -36,7 +36,7 @@ public static class DownloadRequest
     /// <summary>Throws <see cref="ScriptAccessException"/> unless scripts may fetch from the origin of <paramref name="url"/>, a redirect of a transfer a script set off.</summary>
     public static void CheckRedirect(Uri url)
     {
-        // ORIGIN-CHECK: ScriptAccess.ForFetch(url, fromScript: true);
+        ScriptAccess.ForFetch(url, fromScript: true);
     }
 
     /// <summary>Throws unless <paramref name="url"/> is an absolute http or https URL whose origin scripts may fetch from.</summary>
@@ -45,6 +45,6 @@ public static class DownloadRequest
         if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             throw new ArgumentException($"URL \"{url}\" is refused: a content server URL must be an absolute http or https URL", nameof(url));
-        // ORIGIN-CHECK: ScriptAccess.ForFetch(uri, ScriptAccess.FromScript);
+        ScriptAccess.ForFetch(uri, ScriptAccess.FromScript);
     }
 }

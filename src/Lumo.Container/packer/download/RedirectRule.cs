@@ -42,7 +42,7 @@ internal sealed class RedirectRule : DelegatingHandler
                 {
                     DownloadRequest.CheckRedirect(next);
                 }
-                catch (UnauthorizedAccessException e)
+                catch (ScriptAccessException e)
                 {
                     throw new HttpRequestException($"{current.RequestUri} redirected to {next}: {e.Message}", e);
                 }

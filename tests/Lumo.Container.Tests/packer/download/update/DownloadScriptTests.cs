@@ -25,6 +25,7 @@ public sealed class DownloadScriptTests : UpdateTest
     public void A_script_queues_a_download_follows_its_progress_through_Lua_functions_and_sees_it_complete()
     {
         Offer(2, 5);
+        ScriptAccess.AllowOrigin(Url);
         var lua = StartLua();
         lua.GetLuaEnv()!.DoString($$"""
             seen = { updates = 0, progress = 0, done = nil, errors = 0 }
@@ -59,6 +60,52 @@ public sealed class DownloadScriptTests : UpdateTest
 
         Assert.Contains(message, e.Message);
         Assert.Empty(GameDownloaderManager.Instance!.Transform.Children);
+    }
+
+    [Fact]
+    public void A_script_s_URL_of_an_origin_the_host_does_not_allow_is_a_Lua_error_and_nothing_is_queued()
+    {
+        ScriptAccess.AllowOrigin("http://127.0.0.1:1/");
+        var lua = StartLua();
+
+        var e = Assert.ThrowsAny<Exception>(() => lua.GetLuaEnv()!.DoString(
+            $"CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload(\"{Url}{Game}\", \"{Game}\")"));
+
+        Assert.Contains($"a script may not fetch \"{Url}{Game}\"", e.Message);
+        Assert.Contains("is not allowed", e.Message);
+        Assert.Null(GameDownloaderManager.Instance!.GetDownloader(Game));
+        StepFrames(2);
+        Assert.Empty(Proxy.Requests);
+    }
+
+    [Fact]
+    public void A_redirect_to_an_origin_the_host_does_not_allow_fails_the_run_without_a_request_there()
+    {
+        Offer(2, 5);
+        ScriptAccess.AllowOrigin(Url);
+        var elsewhere = new FaultProxy(Server.BaseUri);
+        try
+        {
+            Proxy.Rule = r => ProxyFault.Answer(302, [], extraHeaders: $"Location: {elsewhere.BaseUri}{Game}/ResourcesManifest.cfg\r\n");
+            var lua = StartLua();
+            lua.GetLuaEnv()!.DoString($$"""
+                seen = { done = false, errors = {} }
+                local m = CS.AssetBundlePacker.GameDownloaderManager.Instance
+                m.OnDone:Add(function(d) seen.done = true end)
+                m.OnError:Add(function(d, code, msg) table.insert(seen.errors, msg) end)
+                m:StartDownload("{{Url}}{{Game}}", "{{Game}}")
+                """);
+
+            StepWhileTransfers(() => Eval(lua, "seen.done") is true, "the run");
+
+            Assert.Equal($"{Url}{Game}/ResourcesManifest.cfg download failed!", Eval(lua, "seen.errors[1]"));
+            Assert.Empty(elsewhere.Requests);
+            Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains("is not allowed"));
+        }
+        finally
+        {
+            elsewhere.Dispose();
+        }
     }
 
     [Fact]
