@@ -37,6 +37,11 @@ public sealed class Updater : MonoSingleton<Updater>
 
     private readonly DownloadRun<emState> run_;
 
+    static Updater()
+    {
+        EngineState.RegisterReset(static () => GamePackName = "");
+    }
+
     public Updater()
     {
         run_ = new DownloadRun<emState>(OnUpdateEvent, OnDoneEvent);

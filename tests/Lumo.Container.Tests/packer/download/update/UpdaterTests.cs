@@ -47,6 +47,29 @@ public sealed class UpdaterTests : UpdateTest
     }
 
     [Fact]
+    public void A_size_check_counts_the_changed_bundles_fetches_none_and_relaunches_the_main_app_manager()
+    {
+        Ship(mainVersion: 2);
+        var manager = LaunchMain();
+        var served = Offer(3, 5);
+        var updater = Updater.Instance!;
+        var states = new List<State>();
+        updater.OnUpdate += u => { if (states.Count == 0 || states[^1] != u.CurrentState) states.Add(u.CurrentState); };
+
+        Assert.True(updater.StartCheckUpdateSize(UrlsOf(Main), Main));
+        StepWhileTransfers(() => updater.IsDone, "the size check");
+
+        Assert.Equal([State.Initialize, State.VerifyURL, State.DownloadMainConfig, State.Dispose, State.Completed], states);
+        var table = Common.LoadResourcesManifestByPath(Path.Combine(served, Main, Common.RESOURCES_MANIFEST_FILE_NAME));
+        var lua = table.Find("mainapp/lua")!;
+        Assert.Equal(lua.IsCompress ? lua.CompressSize : lua.Size, updater.TotalSize);
+        Assert.True(Logged.Contains(LogLevel.Info, "GetTotalUpdateSize:" + updater.TotalSize));
+        Assert.Empty(BundleRequests(Main));
+        Assert.True(manager.IsReady);
+        Assert.Equal(2u, manager.Version);
+    }
+
+    [Fact]
     public void An_abort_in_the_bundle_stage_records_what_arrived_and_the_next_update_skips_it()
     {
         Ship(mainVersion: 2);
