@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumo.Packer;
 
 namespace Lumo.Player.Tests.EndToEnd;
@@ -79,29 +78,34 @@ public sealed class SubGameDownloadTests
             var old = BuildOldVersion(Path.Combine(data, "old"));
             var writable = Path.Combine(data, "writable");
             var random = new Random(20261224);
-            var full = TimeSpan.Zero;
+            var steps = 0;
             var interrupted = 0;
             for (var round = 0; round < 20; round++)
             {
                 Install(old, writable);
                 if (round == 0)
                 {
-                    // the first round measures how long a whole update takes, so the kills land inside one
-                    full = CompleteUpdate(writable);
+                    // the first round counts the progress steps of a whole update, so the kills land inside one
+                    steps = CompleteUpdate(writable);
+                    Assert.True(steps >= 4, $"an update reported only {steps} progress steps");
                     Install(old, writable);
                 }
                 using (var victim = PlayerProcess.Start(["--headless"], writable))
                 {
                     victim.WaitForLine(l => l.Contains("onUnityLoaded"), "the start");
                     victim.Send(QueueDownloadLine(Game));
-                    Thread.Sleep(TimeSpan.FromMilliseconds(random.NextDouble() * 1.2 * full.TotalMilliseconds));
+                    // killed after a random progress step short of the last, at a random moment before the next
+                    var step = random.Next(1, steps);
+                    for (var seen = 0; seen < step; seen++)
+                        victim.WaitForLine(l => l.Contains("downloadProgress"), $"progress step {seen + 1}");
+                    Thread.Sleep(random.Next(0, 20));
                     victim.Kill();
-                    if (!victim.Lines.Any(l => l.Contains("downloadDone")) && victim.Lines.Any(l => l.Contains("downloadProgress")))
+                    if (!victim.Lines.Any(l => l.Contains("downloadDone")))
                         interrupted++;
                 }
                 CompleteUpdate(writable);
             }
-            Assert.True(interrupted >= 5, $"only {interrupted} of 20 kills landed inside an update (a whole update took {full.TotalMilliseconds} ms)");
+            Assert.True(interrupted >= 15, $"only {interrupted} of 20 kills landed inside an update");
         }
         finally
         {
@@ -112,23 +116,21 @@ public sealed class SubGameDownloadTests
 
     /// <summary>
     /// Runs the player until the update has completed, checks the installed game and that it launches; returns
-    /// how long the update took from the host line to its end.
+    /// how many progress steps the update reported.
     /// </summary>
-    private static TimeSpan CompleteUpdate(string writable)
+    private static int CompleteUpdate(string writable)
     {
         using var player = PlayerProcess.Start(["--headless"], writable);
-        player.WaitForLine(l => l.Contains("onUnityLoaded"), "the start");
-        var clock = Stopwatch.StartNew();
         player.Send(QueueDownloadLine(Game));
         Assert.Equal($"HOST {Launcher}downloadDone?param={Game}:true:0", player.WaitForLine(l => l.Contains("downloadDone"), "the end of the update"));
-        var took = clock.Elapsed;
+        var steps = player.Lines.Count(l => l.Contains("downloadProgress"));
         AssertInstalledEqualsServed(writable);
         player.Send(LaunchLine(Game));
         Assert.StartsWith($"HOST {Launcher}launched?param=true:", player.WaitForLine(l => l.Contains("launched"), "the launch"));
         player.Send("quit");
         Assert.Equal(0, player.WaitForExit());
         AssertInstalledEqualsServed(writable);
-        return took;
+        return steps;
     }
 
     /// <summary>Puts the old version in place of whatever the writable folder holds of the game.</summary>
