@@ -20,9 +20,20 @@ internal static class DownloadStages
             yield return routine;
     }
 
-    /// <summary>Frame routine: starts <paramref name="verifier"/> and waits, one frame at a time, until it has chosen.</summary>
-    public static IEnumerator VerifyURL(URLVerifier verifier)
+    /// <summary>
+    /// Frame routine: replaces every entry of <paramref name="url_group"/> (the caller's list, changed in place)
+    /// by its <paramref name="form"/>, then lets a <see cref="URLVerifier"/> (handed to <paramref name="keep"/>)
+    /// choose among them, waiting one frame at a time until it has.
+    /// </summary>
+    public static IEnumerator VerifyURL(List<string>? url_group, Func<string, string> form, Action<URLVerifier> keep)
     {
+        if (url_group != null)
+        {
+            for (var i = 0; i < url_group.Count; i++)
+                url_group[i] = form(url_group[i]);
+        }
+        var verifier = new URLVerifier(url_group);
+        keep(verifier);
         verifier.Start();
         while (!verifier.IsDone)
             yield return null;

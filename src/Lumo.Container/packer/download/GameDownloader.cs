@@ -180,14 +180,8 @@ public sealed class GameDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        if (url_group_ != null)
-        {
-            for (var i = 0; i < url_group_.Count; i++)
-                url_group_[i] = Common.CalcAssetBundleDownloadURLBySubGame(url_group_[i], GamePackName);
-        }
-        verifier_ = new URLVerifier(url_group_);
-        yield return DownloadStages.VerifyURL(verifier_);
-        current_url_ = verifier_.URL ?? "";
+        yield return DownloadStages.VerifyURL(url_group_, url => Common.CalcAssetBundleDownloadURLBySubGame(url, GamePackName), verifier => verifier_ = verifier);
+        current_url_ = verifier_!.URL ?? "";
         if (string.IsNullOrEmpty(current_url_))
         {
             Error(emErrorCode.InvalidURL, "Empty URL");

@@ -118,14 +118,8 @@ public sealed class PackageDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        if (url_group_ != null)
-        {
-            for (var i = 0; i < url_group_.Count; i++)
-                url_group_[i] = Common.CalcAssetBundleDownloadURL(url_group_[i]);
-        }
-        verifier_ = new URLVerifier(url_group_);
-        yield return DownloadStages.VerifyURL(verifier_);
-        current_url_ = verifier_.URL ?? "";
+        yield return DownloadStages.VerifyURL(url_group_, Common.CalcAssetBundleDownloadURL, verifier => verifier_ = verifier);
+        current_url_ = verifier_!.URL ?? "";
         if (string.IsNullOrEmpty(current_url_))
         {
             Error(emErrorCode.InvalidURL, null);
