@@ -69,7 +69,7 @@ internal sealed class ContentSource
         {
             throw new ContentBuildException(gameFilePath, "malformed JSON: " + e.Message, e);
         }
-        var game = new SourceGame(gameName, dir, file.Version);
+        var game = new SourceGame(gameName, dir, file.Version) { Shipped = file.Shipped };
         var byName = new Dictionary<string, SourceBundle>(StringComparer.Ordinal);
         // Folder bundles claim their files deepest folder first; explicit file lists win over folders.
         var folderClaims = new List<(string Folder, SourceBundle Bundle)>();
