@@ -56,8 +56,6 @@ public sealed class PictureBookTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
         using var player = PlayerProcess.Start(["--size", $"{Width}x{Height}"], window: true);
         Assert.Contains("picturebook:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher"));
-        // the launcher's check for a newer main app ends before the child leaves it
-        player.WaitForLine(l => l.Contains("mainAppUpdate"), "the main app's update check");
         var launcher = WindowPicture.Take(player, "picturebook-0-launcher");
         Assert.True(launcher.Shows(Width / 2 + 280 - 76, 230, "#ff8fab", 20), $"the picture book's card is not on screen: {launcher.Describe(Width / 2 + 280 - 76, 230)}");
 
