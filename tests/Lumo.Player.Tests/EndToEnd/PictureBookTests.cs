@@ -93,7 +93,8 @@ public sealed class PictureBookTests
         player.WaitForLine(l => l.Contains("onQuestionOver?param=picturebook"), "the question's end");
         player.WaitForLine(l => l.Contains("onCCBOver?param=picturebook"), "the game's end");
         var end = WindowPicture.Take(player, "picturebook-4-the-end");
-        Assert.True(end.Shows(40, 500, "#fff8ec", 40), $"the end's veil is not over the book: {end.Describe(40, 500)}");
+        Assert.True(end.Shows(BookX, 65 + 86, "#ffffff", 6), $"the end's card is not over the book: {end.Describe(BookX, 65 + 86)}");
+        Assert.True(end.Shows(BookX, 190, "#f7b500", 30), $"the end's stars are not on screen: {end.Describe(BookX, 190)}");
 
         Assert.Contains("picturebook:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher again"));
         var again = WindowPicture.Take(player, "picturebook-5-launcher-again");
