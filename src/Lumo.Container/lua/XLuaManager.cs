@@ -67,7 +67,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     {
         ScriptExports.Register();
         if (luaEnv is not null) Dispose();
-        luaEnv = new LuaEnv(new LuaEnvOptions { Log = LogToEngine });
+        luaEnv = new LuaEnv(ScriptLimits.EnvironmentOptions());
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -274,13 +274,6 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
             catch (InvalidOperationException) { continue; }
             _retired.RemoveAt(i);
         }
-    }
-
-    /// <summary>What scripts print and Lua's warnings go to the engine log.</summary>
-    private static void LogToEngine(LuaLogLevel level, string message)
-    {
-        if (level == LuaLogLevel.Warning) EngineLog.Warning(message);
-        else EngineLog.Info(message);
     }
 
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
