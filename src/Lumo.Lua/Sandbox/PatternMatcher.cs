@@ -15,7 +15,10 @@ internal sealed unsafe class PatternMatcher
     private const int MaxDepth = 200; // the library's limit on nested matching calls
     private const int StepsBetweenPolls = 4096;
 
-    private readonly Action _poll;
+    [ThreadStatic] private static PatternMatcher? t_spare;
+
+    private TimeBudget? _budget;
+    private IntPtr _thread;
     private byte* _src;
     private int _srcLen;
     private byte* _pat;
@@ -25,19 +28,34 @@ internal sealed unsafe class PatternMatcher
     private readonly int[] _captureStart = new int[MaxCaptures];
     private readonly int[] _captureLen = new int[MaxCaptures];
 
-    /// <param name="poll">Called every few thousand steps; throws to stop the match.</param>
-    public PatternMatcher(Action poll) => _poll = poll;
+    /// <summary>
+    /// A matcher for <paramref name="subject"/> and <paramref name="pattern"/> (kept alive by the caller's stack) on
+    /// the Lua thread <paramref name="thread"/>; give it back with <see cref="Return"/>. A matcher already in use (a
+    /// replacement function that matches again) leaves a new one to be made.
+    /// </summary>
+    public static PatternMatcher Rent(TimeBudget budget, IntPtr thread, byte* subject, int subjectLength, byte* pattern, int patternLength)
+    {
+        var matcher = t_spare ?? new PatternMatcher();
+        t_spare = null;
+        matcher._budget = budget;
+        matcher._thread = thread;
+        matcher._steps = 0;
+        matcher._src = subject;
+        matcher._srcLen = subjectLength;
+        matcher._pat = pattern;
+        matcher._patLen = patternLength;
+        return matcher;
+    }
+
+    public void Return()
+    {
+        _budget = null;
+        _src = _pat = null;
+        t_spare = this;
+    }
 
     /// <summary>Captures of the last successful match.</summary>
     public int Level { get; private set; }
-
-    public void Reset(byte* subject, int subjectLength, byte* pattern, int patternLength)
-    {
-        _src = subject;
-        _srcLen = subjectLength;
-        _pat = pattern;
-        _patLen = patternLength;
-    }
 
     /// <summary>Tries the pattern from pattern offset <paramref name="p"/> at subject offset <paramref name="s"/>; the end of the match or -1.</summary>
     public int MatchAt(int s, int p)
@@ -69,79 +87,80 @@ internal sealed unsafe class PatternMatcher
     {
         if (++_steps < StepsBetweenPolls) return;
         _steps = 0;
-        _poll();
+        _budget!.Poll(_thread); // throws to stop the match
     }
 
+    /// <summary>One level of matching; the depth is left as it was only on return (a throw ends the whole match).</summary>
     private int Match(int s, int p)
     {
         if (_depth == 0) throw Error("pattern too complex");
         _depth--;
-        try
+        int result = MatchHere(s, p);
+        _depth++;
+        return result;
+    }
+
+    private int MatchHere(int s, int p)
+    {
+        while (true)
         {
-            while (true)
+            Step();
+            if (p == _patLen) return s;
+            switch (_pat[p])
             {
-                Step();
-                if (p == _patLen) return s;
-                switch (_pat[p])
+                case (byte)'(':
+                    if (p + 1 < _patLen && _pat[p + 1] == ')') return StartCapture(s, p + 2, CapPosition);
+                    return StartCapture(s, p + 1, CapUnfinished);
+                case (byte)')':
+                    return EndCapture(s, p + 1);
+                case (byte)'$' when p + 1 == _patLen:
+                    return s == _srcLen ? s : -1;
+                case (byte)'%' when p + 1 < _patLen && _pat[p + 1] == 'b':
+                    s = MatchBalance(s, p + 2);
+                    if (s == -1) return -1;
+                    p += 4;
+                    continue;
+                case (byte)'%' when p + 1 < _patLen && _pat[p + 1] == 'f':
                 {
-                    case (byte)'(':
-                        if (p + 1 < _patLen && _pat[p + 1] == ')') return StartCapture(s, p + 2, CapPosition);
-                        return StartCapture(s, p + 1, CapUnfinished);
-                    case (byte)')':
-                        return EndCapture(s, p + 1);
-                    case (byte)'$' when p + 1 == _patLen:
-                        return s == _srcLen ? s : -1;
-                    case (byte)'%' when p + 1 < _patLen && _pat[p + 1] == 'b':
-                        s = MatchBalance(s, p + 2);
-                        if (s == -1) return -1;
-                        p += 4;
-                        continue;
-                    case (byte)'%' when p + 1 < _patLen && _pat[p + 1] == 'f':
-                    {
-                        p += 2;
-                        if (p >= _patLen || _pat[p] != '[') throw Error("missing '[' after '%f' in pattern");
-                        int ep = ClassEnd(p);
-                        int previous = s == 0 ? 0 : _src[s - 1];
-                        int current = s < _srcLen ? _src[s] : 0;
-                        if (MatchBracketClass(previous, p, ep - 1) || !MatchBracketClass(current, p, ep - 1)) return -1;
-                        p = ep;
-                        continue;
-                    }
-                    case (byte)'%' when p + 1 < _patLen && _pat[p + 1] >= '0' && _pat[p + 1] <= '9':
-                        s = MatchCapture(s, _pat[p + 1]);
-                        if (s == -1) return -1;
-                        p += 2;
-                        continue;
+                    p += 2;
+                    if (p >= _patLen || _pat[p] != '[') throw Error("missing '[' after '%f' in pattern");
+                    int ep = ClassEnd(p);
+                    int previous = s == 0 ? 0 : _src[s - 1];
+                    int current = s < _srcLen ? _src[s] : 0;
+                    if (MatchBracketClass(previous, p, ep - 1) || !MatchBracketClass(current, p, ep - 1)) return -1;
+                    p = ep;
+                    continue;
                 }
-                int end = ClassEnd(p);
-                int suffix = end < _patLen ? _pat[end] : 0;
-                if (!SingleMatch(s, p, end))
-                {
-                    if (suffix is '*' or '?' or '-') { p = end + 1; continue; } // accepts the empty match
-                    return -1;
-                }
-                switch (suffix)
-                {
-                    case '?':
-                    {
-                        int result = Match(s + 1, end + 1);
-                        if (result != -1) return result;
-                        p = end + 1;
-                        continue;
-                    }
-                    case '+': return MaxExpand(s + 1, p, end);
-                    case '*': return MaxExpand(s, p, end);
-                    case '-': return MinExpand(s, p, end);
-                    default:
-                        s++;
-                        p = end;
-                        continue;
-                }
+                case (byte)'%' when p + 1 < _patLen && _pat[p + 1] >= '0' && _pat[p + 1] <= '9':
+                    s = MatchCapture(s, _pat[p + 1]);
+                    if (s == -1) return -1;
+                    p += 2;
+                    continue;
             }
-        }
-        finally
-        {
-            _depth++;
+            int end = ClassEnd(p);
+            int suffix = end < _patLen ? _pat[end] : 0;
+            if (!SingleMatch(s, p, end))
+            {
+                if (suffix is '*' or '?' or '-') { p = end + 1; continue; } // accepts the empty match
+                return -1;
+            }
+            switch (suffix)
+            {
+                case '?':
+                {
+                    int result = Match(s + 1, end + 1);
+                    if (result != -1) return result;
+                    p = end + 1;
+                    continue;
+                }
+                case '+': return MaxExpand(s + 1, p, end);
+                case '*': return MaxExpand(s, p, end);
+                case '-': return MinExpand(s, p, end);
+                default:
+                    s++;
+                    p = end;
+                    continue;
+            }
         }
     }
 

@@ -62,12 +62,8 @@ internal static unsafe class StringPatterns
         return false;
     }
 
-    private static PatternMatcher NewMatcher(LuaEnv env, IntPtr L, byte* subject, int subjectLength, byte* pattern, int patternLength)
-    {
-        var matcher = new PatternMatcher(() => env.Budget.Poll(L));
-        matcher.Reset(subject, subjectLength, pattern, patternLength);
-        return matcher;
-    }
+    private static PatternMatcher NewMatcher(LuaEnv env, IntPtr L, byte* subject, int subjectLength, byte* pattern, int patternLength) =>
+        PatternMatcher.Rent(env.Budget, L, subject, subjectLength, pattern, patternLength);
 
     private static void PushCapture(IntPtr L, PatternMatcher matcher, byte* subject, int i, int s, int e)
     {
@@ -106,19 +102,26 @@ internal static unsafe class StringPatterns
                 return 2;
             }
             var matcher = NewMatcher(env, L, subject, length, pattern, patternLength);
-            bool anchor = patternLength > 0 && pattern[0] == '^';
-            int s = (int)start;
-            do
+            try
             {
-                int e = matcher.MatchAt(s, anchor ? 1 : 0);
-                if (e == -1) continue;
-                if (!find) return PushCaptures(L, matcher, subject, s, e, whole: true);
-                lua_pushinteger(L, s + 1);
-                lua_pushinteger(L, e);
-                return PushCaptures(L, matcher, subject, s, e, whole: false) + 2;
-            } while (s++ < length && !anchor);
-            lua_pushnil(L);
-            return 1;
+                bool anchor = patternLength > 0 && pattern[0] == '^';
+                int s = (int)start;
+                do
+                {
+                    int e = matcher.MatchAt(s, anchor ? 1 : 0);
+                    if (e == -1) continue;
+                    if (!find) return PushCaptures(L, matcher, subject, s, e, whole: true);
+                    lua_pushinteger(L, s + 1);
+                    lua_pushinteger(L, e);
+                    return PushCaptures(L, matcher, subject, s, e, whole: false) + 2;
+                } while (s++ < length && !anchor);
+                lua_pushnil(L);
+                return 1;
+            }
+            finally
+            {
+                matcher.Return();
+            }
         }
     }
 
@@ -147,16 +150,23 @@ internal static unsafe class StringPatterns
             long position = lua_tointegerx(L, 3, null);
             long last = lua_type(L, 4) == TNil ? -1 : lua_tointegerx(L, 4, null);
             var matcher = NewMatcher(env, L, subject, length, pattern, patternLength);
-            for (long s = position; s <= length; s++)
+            try
             {
-                int e = matcher.MatchAt((int)s, 0);
-                if (e == -1 || e == last) continue;
-                lua_pushinteger(L, e);
-                lua_pushinteger(L, e);
-                return PushCaptures(L, matcher, subject, (int)s, e, whole: true) + 2;
+                for (long s = position; s <= length; s++)
+                {
+                    int e = matcher.MatchAt((int)s, 0);
+                    if (e == -1 || e == last) continue;
+                    lua_pushinteger(L, e);
+                    lua_pushinteger(L, e);
+                    return PushCaptures(L, matcher, subject, (int)s, e, whole: true) + 2;
+                }
+                lua_pushnil(L);
+                return 1;
             }
-            lua_pushnil(L);
-            return 1;
+            finally
+            {
+                matcher.Return();
+            }
         }
     }
 
@@ -209,6 +219,7 @@ internal static unsafe class StringPatterns
             finally
             {
                 output.Dispose();
+                matcher.Return();
             }
         }
 
