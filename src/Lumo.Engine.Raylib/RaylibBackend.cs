@@ -5,10 +5,9 @@ namespace Lumo.Engine.Raylib;
 
 /// <summary>
 /// The desktop backend: a Raylib window whose frames the player loop drives. Each frame it polls the
-/// window's events into <see cref="Input"/> (mouse buttons, position with the origin bottom-left, wheel,
-/// optional touch emulation), draws the scene through <see cref="RaylibGraphicsDevice"/>, lets end-of-frame
-/// routines read the finished back buffer, then presents (waiting for v-sync when enabled). Only one
-/// window exists per process.
+/// window's events into <see cref="Input"/> (mouse, keys and fingers, see <see cref="RaylibInput"/>), draws
+/// the scene through <see cref="RaylibGraphicsDevice"/>, lets end-of-frame routines read the finished back
+/// buffer, then presents (waiting for v-sync when enabled). Only one window exists per process.
 /// </summary>
 public sealed class RaylibBackend : IFrameBackend, IDisposable
 {
@@ -59,7 +58,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         ThrowIfDisposed();
         Graphics.SetDevice(Device);
         PlayerLoop.Backend = this;
-        Screen.SetSize(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        BackendReports.ScreenResized(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         Screen.ResizeRequested -= OnResizeRequested;
         Screen.ResizeRequested += OnResizeRequested;
         return this;
@@ -76,18 +75,8 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         if (_disposed) return;
         Rl.PollInputEvents();
-        if (Rl.IsWindowResized()) Screen.SetSize(Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        int height = Screen.Height;
-        var mouse = Rl.GetMousePosition();
-        var position = new Vector2(mouse.X, height - mouse.Y);
-        Input.SetMousePosition(position);
-        Input.SetMouseButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
-        Input.SetMouseButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
-        Input.SetMouseButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel.X != 0f || wheel.Y != 0f) Input.AddMouseScroll(new Vector2(wheel.X, wheel.Y));
-        if (_options.MouseAsTouch)
-            Input.SetTouches(Rl.IsMouseButtonDown(MouseButton.Left) ? [(0, position)] : []);
+        if (Rl.IsWindowResized()) BackendReports.ScreenResized(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        RaylibInput.Poll(_options);
     }
 
     public void Render()
@@ -122,7 +111,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         if (_disposed) return;
         Rl.SetWindowSize(width, height);
-        Screen.SetSize(width, height);
+        BackendReports.ScreenResized(width, height);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);

@@ -7,8 +7,9 @@ namespace Lumo.Engine.Raylib;
 /// Text and plain boxes drawn over the finished frame on the window, for the app's own chrome (a host
 /// message strip, diagnostics) rather than for game content. Positions are window pixels from the
 /// top-left corner, the way lines of text run. Call between <see cref="Begin"/> and <see cref="End"/>,
-/// after the scene was drawn and before the frame is presented. A TrueType font is used when one is
-/// given and loads; otherwise Raylib's built-in font.
+/// after the scene was drawn and before the frame is presented. The text is set in an engine font (the
+/// engine's own <see cref="Lumo.Engine.UI.Font.Default"/> unless another is given), so it looks the same on
+/// every machine; Raylib's built-in font stands in only if the font's file does not load.
 /// </summary>
 public sealed class RaylibTextOverlay : IDisposable
 {
@@ -17,25 +18,24 @@ public sealed class RaylibTextOverlay : IDisposable
     private readonly bool _ownsFont;
     private bool _disposed;
 
-    /// <summary>Needs the open window. <paramref name="fontFile"/> may be null or missing: the built-in font is used then.</summary>
-    public RaylibTextOverlay(string? fontFile = null)
+    /// <summary>Needs the open window. <paramref name="font"/> null is the engine's default font.</summary>
+    public RaylibTextOverlay(Lumo.Engine.UI.Font? font = null)
     {
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("text can be drawn only on an open window");
-        if (fontFile is not null && File.Exists(fontFile))
+        var view = new FontView(font ?? Lumo.Engine.UI.Font.Default);
+        var loaded = Rl.LoadFontFromMemory(".ttf", view.FileData.ToArray(), GlyphSize, null!, 0);
+        if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
         {
-            var font = Rl.LoadFontEx(fontFile, GlyphSize, null!, 0);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                _font = font;
-                _ownsFont = true;
-                return;
-            }
+            Rl.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            _font = loaded;
+            _ownsFont = true;
+            return;
         }
+        EngineLog.Warning($"text overlay: font '{view.Name}' did not load; Raylib's built-in font stands in");
         _font = Rl.GetFontDefault();
     }
 
-    /// <summary>True when a TrueType font loaded.</summary>
+    /// <summary>True when the engine font loaded (false: Raylib's built-in font stands in).</summary>
     public bool HasTrueTypeFont => _ownsFont;
 
     /// <summary>Binds the window's back buffer with a pixel projection (origin top-left).</summary>

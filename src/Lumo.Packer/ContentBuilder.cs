@@ -1,5 +1,6 @@
 using System.Text.Json;
 using AssetBundlePacker;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Packer;
@@ -16,20 +17,9 @@ public static class ContentBuilder
     public const string ShippedFolder = "shipped";
     public const string ShareFolder = "share";
 
-    /// <summary>The content roots the container opens share bundles under.</summary>
-    public static readonly string[] ShareRoots = { "ccbres", "ccbres_test" };
-
-    /// <summary>Names of the platform manifest bundles, beside the share bundles under "AssetBundles/Android/".</summary>
-    public static readonly string[] PlatformManifestNames = { "Android", "iOS" };
-
     /// <summary>Marks a folder as this tool's output, which a later build may replace whole.</summary>
     public const string OutputMarker = ".lumo-pack";
 
-    private const string MainManifestName = "AssetBundle";
-    private const string ResourcesManifestFile = "ResourcesManifest.cfg";
-    private const string ResourcesPackageFile = "ResourcesPackage.cfg";
-    private const string ShippedRoot = "AssetBundle";
-    private const string CompressExtension = ".7z";
     private static readonly JsonSerializerOptions ManifestJson = new() { WriteIndented = true };
 
     public static BuildReport Build(string sourceFolder, string outputFolder)
@@ -64,7 +54,7 @@ public static class ContentBuilder
     private static BuildReport.Game BuildGame(SourceGame game, OutputFiles files)
     {
         var serverRoot = $"{ServerFolder}/{game.Name}";
-        var shippedRoot = $"{ShippedFolder}/{ShippedRoot}/{game.Name}";
+        var shippedRoot = $"{ShippedFolder}/{ContentLayout.RootFolderName}/{game.Name}";
         var manifest = new ResourcesManifest();
         manifest.Data.Version = game.Version;
         var built = new List<BuildReport.Bundle>();
@@ -81,7 +71,7 @@ public static class ContentBuilder
             {
                 var packed = LzmaAlone.Compress(bytes);
                 compressSize = packed.Length;
-                files.Write($"{serverRoot}/{bundle.Name}{CompressExtension}", packed);
+                files.Write($"{serverRoot}/{bundle.Name}{ContentLayout.CompressedExtension}", packed);
             }
             files.Write($"{serverRoot}/{bundle.Name}", bytes);
             files.Write($"{shippedRoot}/{bundle.Name}", bytes);
@@ -114,17 +104,17 @@ public static class ContentBuilder
             built.Add(new BuildReport.Bundle(bundle.Name, hash, bytes.Length, compressSize, bundle.Compress));
         }
 
-        var manifestBundle = ManifestBundle(MainManifestName, entries);
-        files.Write($"{serverRoot}/{MainManifestName}", manifestBundle);
-        files.Write($"{shippedRoot}/{MainManifestName}", manifestBundle);
+        var manifestBundle = ManifestBundle(ContentLayout.MainManifestFileName, entries);
+        files.Write($"{serverRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
+        files.Write($"{shippedRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
 
         var packages = new ResourcesPackages();
         foreach (var (name, list) in game.Packages)
             packages.Data.Packages[name] = new ResourcesPackagesData.Package { Name = name, AssetList = list.ToList() };
         foreach (var root in new[] { serverRoot, shippedRoot })
         {
-            files.WriteRecord($"{root}/{ResourcesManifestFile}", manifest.Save);
-            files.WriteRecord($"{root}/{ResourcesPackageFile}", packages.Save);
+            files.WriteRecord($"{root}/{ContentLayout.ResourcesManifestFileName}", manifest.Save);
+            files.WriteRecord($"{root}/{ContentLayout.ResourcesPackageFileName}", packages.Save);
         }
         return new BuildReport.Game(game.Name, game.Version, built);
     }
@@ -142,22 +132,22 @@ public static class ContentBuilder
             entries.Add(new BundleManifestData.Entry { Name = bundle.Name, Hash = hash });
             built.Add(new BuildReport.Bundle(bundle.Name, hash, bytes.Length, 0, false));
         }
-        foreach (var root in ShareRoots)
+        foreach (var root in ContentLayout.ShareRoots)
         {
             foreach (var (name, bytes) in bundles)
                 files.Write($"{ShareFolder}/{root}/{name}", bytes);
-            foreach (var platform in PlatformManifestNames)
-                files.Write($"{ShareFolder}/{root}/AssetBundles/Android/{platform}", ManifestBundle(platform, entries));
+            foreach (var platform in ContentLayout.PlatformManifestNames)
+                files.Write($"{ShareFolder}/{root}/{ContentLayout.SearchPathBundleFolder}{platform}", ManifestBundle(platform, entries));
         }
         return built;
     }
 
-    /// <summary>A manifest bundle: the one asset "AssetBundleManifest" listing the bundles by name.</summary>
+    /// <summary>A manifest bundle: the one asset <see cref="ContentLayout.ManifestAssetName"/> listing the bundles by name.</summary>
     private static byte[] ManifestBundle(string bundleName, List<BundleManifestData.Entry> entries)
     {
         var data = new BundleManifestData { Bundles = entries.OrderBy(e => e.Name, StringComparer.Ordinal).ToList() };
         var json = JsonSerializer.SerializeToUtf8Bytes(data, ManifestJson);
-        return BundleWriter.Write(bundleName, new Dictionary<string, byte[]> { [ContentPath.Normalize(BundleFormat.ManifestAssetName)] = json });
+        return BundleWriter.Write(bundleName, new Dictionary<string, byte[]> { [ContentPath.Normalize(ContentLayout.ManifestAssetName)] = json });
     }
 
     private static Dictionary<string, byte[]> ReadAssets(SourceBundle bundle)
@@ -185,9 +175,9 @@ public static class ContentBuilder
         foreach (var (path, file) in game.Bundles.SelectMany(b => b.Assets).OrderBy(a => a.Key, StringComparer.Ordinal))
         {
             var fileName = Path.GetFileName(file);
-            if (!fileName.EndsWith("Config.txt", StringComparison.Ordinal))
+            if (!fileName.EndsWith(ContentLayout.SceneConfigSuffix, StringComparison.Ordinal))
                 continue;
-            var sceneName = fileName[..^"Config.txt".Length];
+            var sceneName = fileName[..^ContentLayout.SceneConfigSuffix.Length];
             if (scenes.Contains(sceneName))
                 result.TryAdd(sceneName, path);
         }

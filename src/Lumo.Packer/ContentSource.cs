@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Packer;
@@ -12,9 +13,6 @@ internal sealed class ContentSource
 {
     public const string GameFileName = "game.json";
     public const string ShareFolderName = "share";
-
-    /// <summary>The share bundles in the order the container opens them.</summary>
-    public static readonly string[] ShareBundleNames = { "script", "prefab", "audio", "share_spine" };
 
     private static readonly JsonSerializerOptions GameFileOptions = new()
     {
@@ -29,7 +27,7 @@ internal sealed class ContentSource
     public string Root { get; }
     public List<SourceGame> Games { get; } = new();
 
-    /// <summary>The four share bundles, named "u3d_share/..." (root-relative).</summary>
+    /// <summary>The four share bundles, named as <see cref="ContentLayout.ShareBundles"/> (root-relative).</summary>
     public List<SourceBundle> Share { get; } = new();
 
     public static ContentSource Read(string root)
@@ -86,8 +84,8 @@ internal sealed class ContentSource
                 throw new ContentBuildException(gameFilePath, $"bundle name \"{entry.Name}\" is outside its game: it must begin with \"{gameName}/\"");
             if (byName.ContainsKey(name))
                 throw new ContentBuildException(gameFilePath, $"bundle \"{name}\" is declared twice");
-            if (name.Contains(".7z", StringComparison.Ordinal))
-                throw new ContentBuildException(gameFilePath, $"bundle name \"{name}\" contains \".7z\", which marks compressed download forms");
+            if (name.Contains(ContentLayout.CompressedExtension, StringComparison.Ordinal))
+                throw new ContentBuildException(gameFilePath, $"bundle name \"{name}\" contains \"{ContentLayout.CompressedExtension}\", which marks compressed download forms");
             if (byName.Keys.FirstOrDefault(n => n.StartsWith(name + "/", StringComparison.Ordinal) || name.StartsWith(n + "/", StringComparison.Ordinal)) is { } clash)
                 throw new ContentBuildException(gameFilePath, $"bundle names \"{clash}\" and \"{name}\" cannot both be files: one is a folder of the other");
             if (entry.Folder == null && (entry.Files == null || entry.Files.Count == 0))
@@ -266,13 +264,13 @@ internal sealed class ContentSource
             foreach (var sub in Directory.GetDirectories(shareDir))
             {
                 var name = Path.GetFileName(sub);
-                if (!name.StartsWith('.') && !ShareBundleNames.Contains(name))
-                    throw new ContentBuildException(sub, $"not a share bundle folder; the share bundles are {string.Join(", ", ShareBundleNames)}");
+                if (!name.StartsWith('.') && !ContentLayout.ShareBundleNames.Contains(name))
+                    throw new ContentBuildException(sub, $"not a share bundle folder; the share bundles are {string.Join(", ", ContentLayout.ShareBundleNames)}");
             }
         }
-        foreach (var name in ShareBundleNames)
+        foreach (var name in ContentLayout.ShareBundleNames)
         {
-            var bundle = new SourceBundle("u3d_share/" + name);
+            var bundle = new SourceBundle(ContentLayout.ShareBundleFolder + "/" + name);
             var dir = Path.Combine(shareDir, name);
             if (Directory.Exists(dir))
             {

@@ -1,3 +1,4 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Packer.Tests;
@@ -123,40 +124,6 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(new[] { "g/dep" }, manifest.GetAllDependencies("g/ok"));
         Assert.Equal(new string('a', 32), manifest.GetAssetBundleHash("g/ok").ToString());
         Assert.Equal(2, log.Messages(LogLevel.Error).Count());
-    }
-
-    [Fact]
-    public void Lzma_download_form_has_the_alone_header()
-    {
-        var input = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("lumo content ", 500)));
-        var packed = LzmaAlone.Compress(input);
-        Assert.Equal(input.LongLength, BitConverter.ToInt64(packed, 5));
-        Assert.True(packed.Length < input.Length);
-        Assert.Equal(input, LzmaAlone.Decompress(packed));
-    }
-
-    public static TheoryData<string, int, byte[], string> DamagedLzma => new()
-    {
-        // what is changed, at which header offset, the new bytes (an empty array cuts the stream there), expected reason
-        { "length past the cap", 5, BitConverter.GetBytes(LzmaAlone.MaxUnpackedSize + 1), "out of range" },
-        { "length of 2 GiB", 5, BitConverter.GetBytes((long)Array.MaxLength), "out of range" },
-        { "unknown length", 5, BitConverter.GetBytes(-1L), "out of range" },
-        { "dictionary of 4 GiB", 1, BitConverter.GetBytes(uint.MaxValue), "dictionary size 4294967295" },
-        { "dictionary of 2 GiB", 1, BitConverter.GetBytes(0x7FFF0000u), "dictionary size 2147418112" },
-        { "bad coder properties", 0, new byte[] { 255 }, "coder properties byte 255" },
-        { "truncated stream", 20, Array.Empty<byte>(), "truncated or damaged" },
-        { "truncated header", 8, Array.Empty<byte>(), "shorter than the LZMA-Alone header" },
-    };
-
-    [Theory]
-    [MemberData(nameof(DamagedLzma))]
-    public void A_damaged_or_boastful_lzma_stream_fails_with_a_clear_error(string what, int offset, byte[] change, string reason)
-    {
-        var packed = LzmaAlone.Compress(System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 5000).Select(i => i.ToString()))));
-        packed = change.Length == 0 ? packed[..offset] : packed;
-        change.CopyTo(packed, offset);
-        var e = Assert.Throws<InvalidDataException>(() => LzmaAlone.Decompress(packed));
-        Assert.True(e.Message.Contains(reason), $"{what}: {e.Message}");
     }
 
     public sealed class Tuning : DataAsset

@@ -1,4 +1,5 @@
 using AssetBundlePacker;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Packer.Tests;

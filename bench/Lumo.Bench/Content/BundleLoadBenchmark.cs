@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Lumo.Content;
 using Lumo.Engine;
-using Lumo.Packer;
 
 namespace Lumo.Bench.Content;
 
@@ -28,7 +28,7 @@ public sealed class BundleLoadBenchmark : IBenchmark
             var files = new string[Count];
             for (int i = 0; i < Count; i++)
             {
-                var png = MakePicture(i);
+                var png = BenchPictures.Make(i, Size);
                 files[i] = Path.Combine(looseDir, $"picture{i:D3}.png");
                 File.WriteAllBytes(files[i], png);
                 assets[$"assets/textures/picture{i:D3}.png"] = png;
@@ -72,18 +72,5 @@ public sealed class BundleLoadBenchmark : IBenchmark
         var sw = Stopwatch.StartNew();
         action();
         return sw.Elapsed.TotalSeconds;
-    }
-
-    /// <summary>A picture with smooth gradients and some noise, so each compresses like a drawn sprite, not like a flat colour.</summary>
-    private static byte[] MakePicture(int seed)
-    {
-        var rng = new Random(seed);
-        var pixels = new Color32[Size * Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                pixels[y * Size + x] = new Color32((byte)(x * 2 + seed), (byte)(y * 2), (byte)((x ^ y) + rng.Next(16)), (byte)(rng.Next(4) == 0 ? 255 : 200 + rng.Next(56)));
-        var texture = new Texture2D(Size, Size, name: $"picture{seed}");
-        texture.SetPixels32(pixels);
-        return texture.EncodeToPng();
     }
 }

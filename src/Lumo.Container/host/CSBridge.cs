@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lumo.Container;
+using Lumo.Content;
 using Lumo.Engine;
 
 /// <summary>
@@ -18,14 +19,11 @@ public class CSBridge : MonoSingleton<CSBridge>
     /// <summary>The name of the first scene's root object that carries the bridge and the Lua manager.</summary>
     public const string BridgeObjectName = "Bridge";
 
-    public const string DefaultCcbresRoot = "ccbres_test";
-    public const string ReleaseCcbresRoot = "ccbres";
+    public const string DefaultCcbresRoot = ContentLayout.TestShareRoot;
+    public const string ReleaseCcbresRoot = ContentLayout.ReleaseShareRoot;
     public const string GameSceneName = "UnityGameScene";
     public const string EmptySceneName = "EmptyScene";
     public const string ScreenShotFolderName = "errorScreenShot";
-
-    private static readonly string[] ShareBundleFolders =
-        ["/u3d_share/script", "/u3d_share/prefab", "/u3d_share/audio", "/u3d_share/share_spine"];
 
     private static readonly JsonSerializerOptions CallbackJson = new()
     {
@@ -44,10 +42,12 @@ public class CSBridge : MonoSingleton<CSBridge>
     public static string writablePath = string.Empty;
 
     /// <summary>
-    /// The writable folder the host reported at start-up. Scripts may rewrite <see cref="writablePath"/>, so
-    /// files the bridge writes (screenshots) go below this folder instead, never where a script points.
+    /// The writable folder and the local-bundle switch as the host reported them at start-up. Scripts may
+    /// rewrite <see cref="writablePath"/> and <see cref="useLocalAB"/>; what the container reads and writes
+    /// on its own account (search-path bundles, screenshots) goes by these instead, never where a script points.
     /// </summary>
     private static string? s_hostWritablePath;
+    private static bool s_hostUseLocalAB;
 
     /// <summary>Set by the first <see cref="CallNative"/>: an "onUnityLoaded" message after it is dropped.</summary>
     public static bool onUnityLoaded;
@@ -72,19 +72,34 @@ public class CSBridge : MonoSingleton<CSBridge>
             useLocalAB = false;
             writablePath = string.Empty;
             s_hostWritablePath = null;
+            s_hostUseLocalAB = false;
             onUnityLoaded = false;
             Clock = TimeProvider.System;
         });
     }
 
+    /// <summary>The writable folder the host reported at start-up; null before it did.</summary>
+    internal static string? HostWritablePath => s_hostWritablePath;
+
+    /// <summary>The local-bundle switch the host reported at start-up.</summary>
+    internal static bool HostUseLocalAB => s_hostUseLocalAB;
+
+    /// <summary>Records the host's writable folder; scripts get their own copy in <see cref="writablePath"/>.</summary>
+    internal static void TakeHostWritablePath(string path) => writablePath = s_hostWritablePath = path;
+
+    /// <summary>Records the host's local-bundle switch; scripts get their own copy in <see cref="useLocalAB"/>.</summary>
+    internal static void TakeHostUseLocalAB(bool on) => useLocalAB = s_hostUseLocalAB = on;
+
     /// <summary>The share bundles of the current content root, root-relative, in load order.</summary>
-    public IEnumerable<string> ShareBundlePaths => ShareBundleFolders.Select(f => ccbresRoot + f);
+    public IEnumerable<string> ShareBundlePaths => ContentLayout.ShareBundles.Select(b => ccbresRoot + "/" + b);
 
     public override void Init()
     {
         base.Init();
-        writablePath = NativeInterface.GetWritablePathCall();
-        s_hostWritablePath = writablePath;
+        TakeHostWritablePath(NativeInterface.GetWritablePathCall());
+        // Scripts read and write below the host's folder (where the content lives), even when it is not the
+        // engine's persistent data folder.
+        if (!string.IsNullOrEmpty(s_hostWritablePath)) ScriptAccess.AddWritableFolder(s_hostWritablePath);
         UnLoadShareAB();
         UpdateEnv();
         LoadShareAB();
@@ -111,7 +126,7 @@ public class CSBridge : MonoSingleton<CSBridge>
     public void UpdateEnv()
     {
         ccbresRoot = NativeInterface.IsCCBResTestCall() ? DefaultCcbresRoot : ReleaseCcbresRoot;
-        useLocalAB = NativeInterface.UseLocalABCall();
+        TakeHostUseLocalAB(NativeInterface.UseLocalABCall());
         EngineLog.Info(string.Format("是否使用本地AB包：{0}", useLocalAB ? "True" : "False"));
         EngineLog.Info("当前ccbres路径：" + ccbresRoot);
     }
@@ -179,10 +194,16 @@ public class CSBridge : MonoSingleton<CSBridge>
 
     /// <summary>
     /// Sends the host a message URI. An "onUnityLoaded" message goes out only as the first message of the
-    /// bridge's life; any later one is dropped.
+    /// bridge's life; any later one is dropped. A missing URI (a script passing nil) is logged as an error
+    /// and nothing reaches the host.
     /// </summary>
-    public static void CallNative(string apiURL)
+    public static void CallNative(string? apiURL)
     {
+        if (apiURL is null)
+        {
+            EngineLog.Error("CSBridge.CallNative: no message URI was given (nil); nothing is sent to the host");
+            return;
+        }
         EngineLog.Info("调用原生：" + apiURL);
         int query = apiURL.IndexOf('?');
         var target = query < 0 ? apiURL : apiURL[..query];

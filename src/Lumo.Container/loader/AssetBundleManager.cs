@@ -1,3 +1,4 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 /// <summary>
@@ -8,7 +9,7 @@ using Lumo.Engine;
 public sealed class AssetBundleManager
 {
     /// <summary>The folder below a search path that holds the platform manifest and the named bundles.</summary>
-    private const string BUNDLE_FOLDER = "AssetBundles/Android/";
+    private const string BUNDLE_FOLDER = ContentLayout.SearchPathBundleFolder;
 
     private static AssetBundleManager? _instance;
 
@@ -60,10 +61,13 @@ public sealed class AssetBundleManager
         return true;
     }
 
-    /// <summary>The base folder with a trailing "/": the host's writable folder, or the streaming assets folder with local bundles.</summary>
+    /// <summary>
+    /// The base folder with a trailing "/": the host's writable folder, or the streaming assets folder with
+    /// local bundles, both as the host reported them at start-up (scripts may rewrite the bridge's copies).
+    /// </summary>
     public string GetBundleDir()
     {
-        var dir = (CSBridge.useLocalAB ? AppPaths.StreamingAssetsPath : CSBridge.writablePath) + "/";
+        var dir = (CSBridge.HostUseLocalAB ? AppPaths.StreamingAssetsPath : CSBridge.HostWritablePath) + "/";
         EngineLog.Info("GetBundleDir: " + dir);
         return dir;
     }
@@ -79,7 +83,7 @@ public sealed class AssetBundleManager
             EngineLog.Error($"AssetBundleManager: search path \"{searchPath}\" is refused: it leads outside the bundle folder");
             return null;
         }
-        return GetBundleDir() + GetBundlePath(OperatingSystem.IsIOS() ? "iOS" : "Android", searchPath);
+        return GetBundleDir() + GetBundlePath(OperatingSystem.IsIOS() ? ContentLayout.IosManifestName : ContentLayout.AndroidManifestName, searchPath);
     }
 
     /// <summary>
@@ -191,7 +195,7 @@ public sealed class AssetBundleManager
     /// <summary>Without a writable folder the base folder would be the file system's root.</summary>
     private static bool HasBaseFolder()
     {
-        if (CSBridge.useLocalAB || !string.IsNullOrEmpty(CSBridge.writablePath))
+        if (CSBridge.HostUseLocalAB || !string.IsNullOrEmpty(CSBridge.HostWritablePath))
             return true;
         EngineLog.Error("AssetBundleManager: no bundle is opened before the host's writable folder is known");
         return false;

@@ -56,15 +56,26 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     }
 
     /// <summary>
-    /// A whole-picture sprite, centred, at the default pixels per unit, from a file of the host's writable
-    /// folder (which stays the search path); null when the picture cannot be loaded.
+    /// A whole-picture sprite, centred, at the default pixels per unit, from a file of the writable folder
+    /// the host reported at start-up (which stays the search path); null when the picture cannot be loaded.
     /// </summary>
     public Sprite? LoadSprite(string path)
     {
-        searchPath = CSBridge.writablePath;
+        searchPath = CSBridge.HostWritablePath ?? string.Empty;
         var texture = LoadTexture2D(path);
         if (texture is null) return null;
         return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>
+    /// Points the audio manager at the writable folder the host reported: clips by path are then read from that
+    /// device folder.
+    /// </summary>
+    public void SetStreamingAssetsAudioSearchPath()
+    {
+        var audio = AudioManager.Instance;
+        audio.loadPath = LoadPath.DeviceDiskPath;
+        audio.searchPath = CSBridge.HostWritablePath ?? string.Empty;
     }
 
     /// <summary>A new copy of the object template at <paramref name="path"/>, or null (logged) when none loads.</summary>

@@ -16,16 +16,49 @@ public static class ExampleGenConfig
     public static readonly List<Type> LuaCallCSharp =
     [
         // the container
-        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
+        typeof(CSBridge), typeof(XLuaManager), typeof(LuaBehaviour), typeof(Lumo.Container.ScriptMessages), typeof(Injection), typeof(ValueType), typeof(SceneInjections),
         typeof(ResourceManager), typeof(AssetBundleManager),
+        // loose assets and sound
+        typeof(ResManager), typeof(Asset), typeof(AssetPath), typeof(AssetType), typeof(PathUtil), typeof(AudioManager), typeof(LoadPath),
+        typeof(DynamicAsset), typeof(Dictionary<string, Sprite>),
         // the road to a sub-game: set the game folder, launch its bundles, load its assets and scenes
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
         typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
         typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
+        typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
+        // 2D particles: the emitter is bounded (capacity, births per step); descriptions arrive as text, not paths
+        typeof(Particle2DConfig), typeof(PexConfig), typeof(PlistConfig), typeof(Particle2D), typeof(ParticleVO), typeof(PDParticle),
+        typeof(EmitterType), typeof(Particle2DSystem), typeof(Particle2DUGUI), typeof(ColorGradient), typeof(GradientColorKey), typeof(GradientAlphaKey),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
+        // interaction: drag and drop, UI events, touches on sprite layers, touch, pointer and clip helpers
+        typeof(SpriteDragAndDrop), typeof(DragBackEffect), typeof(TriggerType), typeof(DragValidCheck),
+        typeof(UIDragComponent), typeof(UIDropComponent), typeof(UIEventBridge),
+        typeof(SpriteLayerInputManager), typeof(TouchEvent), typeof(InputUtil), typeof(ClickUI),
+        typeof(SpriteTouch), typeof(EventTriggerListener), typeof(EventTriggerListener.VoidDelegate1), typeof(UIMask),
+        // widgets: page view and its dots, carousel, endless strip, joystick, image effects and hit shapes
+        typeof(IPage), typeof(PageItem), typeof(PageView), typeof(PageIndicator), typeof(CenterView), typeof(CenterViewItem),
+        typeof(LoopScrollView), typeof(JoystickController), typeof(ExtendImage), typeof(Gradient), typeof(UIPolygon),
+        typeof(USpriteUGUI),
+        // the skeletal-animation graphic: its bones and slots
+        typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
+        // 2D presentation, painting and scribble checking
+        typeof(TextureFrame), typeof(TextureFrames), typeof(SpriteFrame), typeof(MaskType), typeof(SpriteMask), typeof(SpriteMask2),
+        typeof(Native2DLayerScaler), typeof(PaintType), typeof(RenderTexturePainter), typeof(ScribbleCheckData),
+        typeof(PaintCompleteChecker), typeof(List<Vector2>),
 
         typeof(Guid), typeof(List<int>), typeof(Action<string>),
+    ];
+
+    /// <summary>
+    /// Types scripts name only as type arguments of generic members (the messenger's typed events:
+    /// <c>CS.Messenger.AddListener(CS.System.String, "name", f)</c>). They are reached as CS types with no members
+    /// at all, so naming them gives a script nothing to call (no string constructors or padding that could
+    /// allocate outside the Lua heap).
+    /// </summary>
+    public static readonly List<Type> TypeArgumentsOnly =
+    [
+        typeof(string), typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double),
     ];
 
     /// <summary>The callback shapes the container calls Lua functions through, in this order.</summary>
@@ -57,5 +90,8 @@ public static class ExampleGenConfig
         ["System.IO.DirectoryInfo", "CreateSubdirectory", "System.String", "System.Security.AccessControl.DirectorySecurity"],
         ["System.IO.DirectoryInfo", "Create", "System.Security.AccessControl.DirectorySecurity"],
         ["System.Xml.XmlNodeList", "ItemOf"],
+        // scripts send messages through ScriptMessages, which calls only what they could call directly
+        ["Lumo.Engine.SceneObject", "SendMessage", "System.String", "System.Object"],
+        ["Lumo.Engine.Component", "SendMessage", "System.String", "System.Object"],
     ];
 }

@@ -6,13 +6,15 @@ using Lumo.Lua;
 /// Gives one scene object its own Lua object. The script runs in a private environment table (reading globals
 /// through it) and returns a class table; its "New" makes the instance table, which receives "this", the
 /// injections and the life-cycle calls ("Awake", "Start", "OnEnable", "OnDisable", "OnApplicationFocus",
-/// "OnDestroy", "Delete"), and contact reports through the forwarders added for the functions it defines.
+/// "OnDestroy", "Delete"), contact reports through the forwarders added for the functions it defines, and
+/// send-message by name: a message whose name the instance table defines as a function ("OnDown", "OnClick",
+/// "OnHover", "OnDrop", ...) calls it with the instance table and the message's argument.
 /// </summary>
 /// <remarks>
 /// Lua errors inside a behaviour are not caught here: they reach whoever triggered the call. A behaviour keeps
 /// the environment it started with; once that environment is closed (a restart) it no longer calls into it.
 /// </remarks>
-public class LuaBehaviour : ScriptComponent
+public class LuaBehaviour : ScriptComponent, IMessageReceiver
 {
     /// <summary>The Lua source; its asset name names the chunk.</summary>
     public TextAsset? luaScript;
@@ -123,6 +125,17 @@ public class LuaBehaviour : ScriptComponent
     {
         if (!Live || returnScriptEnv is null) return;
         if (returnScriptEnv[luaMethod] is LuaFunction f) f.Call(returnScriptEnv);
+    }
+
+    /// <summary>
+    /// Calls the instance table's function named <paramref name="methodName"/>, when it has one, with the instance
+    /// table and <paramref name="argument"/>. Read at each message, so functions a script adds later are heard too.
+    /// </summary>
+    void IMessageReceiver.ReceiveMessage(string methodName, object? argument)
+    {
+        if (!Live || returnScriptEnv is not { } instance) return;
+        if (instance[methodName] is not LuaFunction f) return;
+        using (f) f.Call(instance, argument);
     }
 
     public void ApplicationDidEnterBackground() => Call(luaDidEnterBackground);

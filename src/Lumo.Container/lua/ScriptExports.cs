@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lumo.Lua;
 
 namespace Lumo.Container;
@@ -22,6 +23,12 @@ internal static class ScriptExports
             // an enumerator wherever a member asks for one.
             LuaExports.Register(LuaEngineExports.Types.ToArray());
             LuaExports.Register(ExampleGenConfig.LuaCallCSharp.ToArray());
+            foreach (var type in ExampleGenConfig.TypeArgumentsOnly)
+            {
+                const BindingFlags everything = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
+                foreach (var name in type.GetMembers(everything).Select(m => m.Name).Distinct()) LuaExports.Exclude(type, name);
+                LuaExports.Register(type);
+            }
             LuaExports.Register(XLuaCustomExport.TweeningTypes.ToArray());
             _done = true;
         }

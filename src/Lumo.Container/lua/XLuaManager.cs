@@ -31,12 +31,17 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
 
     private const string DefaultFrameworkPathFolder = "Assets/Game/Share/Script/";
 
+    // Environments a script asked to close while it was running inside them (a restart, or the manager
+    // destroyed from Lua). Kept process-wide, not on the manager: a destroyed manager gets no more frames.
+    private static readonly List<LuaEnv> s_retired = new();
+    private static bool s_closingRetired;
+
+    // The thread the environments run on (they belong to the thread that made them).
+    private static int s_luaThread;
+
     private LuaEnv? luaEnv;
     private LuaUpdater? luaUpdater;
     private bool _sceneLoadedSubscribed;
-
-    // Environments a script asked to dispose while it was running inside them; closed once they return.
-    private readonly List<LuaEnv> _retired = new();
 
     static XLuaManager()
     {
@@ -45,6 +50,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
             frameworkPathFolder = DefaultFrameworkPathFolder;
             CurrentGameFolder = null;
             HasGameStart = false;
+            CloseRetired();
+            s_retired.Clear();
+            s_closingRetired = false;
         });
     }
 
@@ -66,8 +74,11 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     public void InitLuaEnv()
     {
         ScriptExports.Register();
+        // What a script sets off (file reads and writes, fetches) is judged by the engine's access rules.
+        ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
         luaEnv = new LuaEnv(ScriptLimits.EnvironmentOptions());
+        s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -113,6 +124,10 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         {
             ReportLuaError(e, isLoggingError);
         }
+        finally
+        {
+            CloseRetired();
+        }
     }
 
     /// <summary>
@@ -131,6 +146,10 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         catch (LuaScriptException e)
         {
             ReportLuaError(e, true);
+        }
+        finally
+        {
+            CloseRetired();
         }
     }
 
@@ -166,7 +185,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
 
     /// <summary>
     /// Drops the per-frame handlers and closes the environment. An environment that is running the caller
-    /// (a script restarting the game) is closed as soon as that call returns.
+    /// (a script restarting the game or destroying the manager) is closed once that call returns: at the
+    /// end of the manager's own call into Lua, else in the frame's routines, whether or not the manager
+    /// still exists.
     /// </summary>
     public override void Dispose()
     {
@@ -174,7 +195,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         if (luaEnv is null) return;
         if (luaEnv.IsRunning)
         {
-            _retired.Add(luaEnv);
+            Retire(luaEnv);
             luaEnv = null;
             return;
         }
@@ -215,7 +236,6 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
 
     protected override void OnUpdate()
     {
-        CloseRetired();
         if (luaEnv is null) return;
         luaEnv.Tick();
         if (Time.FrameCount % FullGcInterval == 0) luaEnv.FullGc();
@@ -255,6 +275,16 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         SafeCall(gameMainScriptName + ".OnSceneLoaded", scene.Name);
     }
 
+    /// <summary>True while an environment of the manager runs a script on the calling thread (a retired one included).</summary>
+    private static bool ScriptIsRunning()
+    {
+        if (Environment.CurrentManagedThreadId != s_luaThread) return false;
+        if (mInstance is { luaEnv.IsRunning: true }) return true;
+        foreach (var env in s_retired)
+            if (env.IsRunning) return true;
+        return false;
+    }
+
     // A manager that no longer exists will not launch: nothing to wait for.
     private static bool SubGameLaunchEnded() => AssetBundleSubGameManager.Instance is not { } manager || manager.WaitForLaunch();
 
@@ -265,16 +295,41 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         _sceneLoadedSubscribed = false;
     }
 
-    private void CloseRetired()
+    private static void Retire(LuaEnv env)
     {
-        for (int i = _retired.Count - 1; i >= 0; i--)
+        s_retired.Add(env);
+        if (s_closingRetired) return;
+        s_closingRetired = true;
+        PlayerLoop.StartRoutine(CloseRetiredOncePerFrame());
+    }
+
+    private static IEnumerator CloseRetiredOncePerFrame()
+    {
+        while (true)
         {
-            if (_retired[i].IsRunning) continue;
-            try { _retired[i].Dispose(); }
+            CloseRetired();
+            if (s_retired.Count == 0) break;
+            yield return null;
+        }
+        s_closingRetired = false;
+    }
+
+    private static void CloseRetired()
+    {
+        for (int i = s_retired.Count - 1; i >= 0; i--)
+        {
+            if (s_retired[i].IsRunning) continue;
+            try { s_retired[i].Dispose(); }
             catch (InvalidOperationException) { continue; }
-            _retired.RemoveAt(i);
+            s_retired.RemoveAt(i);
         }
     }
+
+    /// <summary>
+    /// Reports a Lua error raised outside the manager's own calls (a timer or listener callback) the way the
+    /// manager reports its own: a "[Lua Error]" journal message to the host and an error line in the log.
+    /// </summary>
+    public static void ReportScriptError(LuaScriptException e) => ReportLuaError(e, true);
 
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
     {

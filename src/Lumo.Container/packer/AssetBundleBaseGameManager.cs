@@ -254,12 +254,14 @@ public abstract class AssetBundleBaseGameManager<T> : MonoSingleton<T> where T :
             var bundleName = FindAssetBundleNameByScene(scene_name);
             if (string.IsNullOrEmpty(bundleName))
                 return null;
-            if (LoadAssetBundleAndDependencies(bundleName) is null)
+            var bundle = LoadAssetBundleAndDependencies(bundleName);
+            if (bundle is null)
             {
                 EngineLog.Warning("AssetBundleManager.LoadScene() - Can't Load AssetBundle(" + bundleName + ")");
                 return null;
             }
-            var operation = SceneManager.LoadSceneAsync(scene_name, mode);
+            // From the bundle the asset table names: another open bundle may hold a scene of the same name.
+            var operation = SceneManager.LoadSceneAsync(bundle, scene_name, mode);
             if (operation is not null)
                 DisposeAssetBundleTemporary(unload_assetbundle, unload_all_loaded_objects);
             return operation;

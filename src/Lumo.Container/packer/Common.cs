@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumo.Container;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace AssetBundlePacker;
@@ -16,16 +17,13 @@ namespace AssetBundlePacker;
 /// </remarks>
 public static class Common
 {
-    public const string EXTENSION = "_ab";
-    public const string NATIVE_MANIFEST_EXTENSION = ".manifest";
-    public const string ROOT_FOLDER_NAME = "AssetBundle";
-    public const string MAIN_MANIFEST_FILE_NAME = "AssetBundle";
-    public const string RESOURCES_MANIFEST_FILE_NAME = "ResourcesManifest.cfg";
-    public const string RESOURCES_PACKAGE_FILE_NAME = "ResourcesPackage.cfg";
-    public const string MAINAPP = "mainapp";
-
-    /// <summary>The asset of the "AssetBundle" bundle that holds the engine's bundle manifest.</summary>
-    private const string MANIFEST_ASSET_NAME = "AssetBundleManifest";
+    public const string EXTENSION = ContentLayout.BundleNameExtension;
+    public const string NATIVE_MANIFEST_EXTENSION = ContentLayout.NativeManifestExtension;
+    public const string ROOT_FOLDER_NAME = ContentLayout.RootFolderName;
+    public const string MAIN_MANIFEST_FILE_NAME = ContentLayout.MainManifestFileName;
+    public const string RESOURCES_MANIFEST_FILE_NAME = ContentLayout.ResourcesManifestFileName;
+    public const string RESOURCES_PACKAGE_FILE_NAME = ContentLayout.ResourcesPackageFileName;
+    public const string MAINAPP = ContentLayout.MainAppGameName;
 
     private static Roots? _roots;
 
@@ -76,7 +74,7 @@ public static class Common
         var bundle = ContentBundle.LoadFromFile(full_name);
         if (bundle is null)
             return null;
-        var manifest = bundle.LoadAsset<BundleManifest>(MANIFEST_ASSET_NAME);
+        var manifest = bundle.LoadAsset<BundleManifest>(ContentLayout.ManifestAssetName);
         bundle.Unload(false);
         return manifest;
     }
@@ -149,8 +147,8 @@ public static class Common
         {
             Path = Platform.PERSISTENT_DATA_PATH + "/" + ROOT_FOLDER_NAME;
             InitialPath = Platform.STREAMING_ASSETS_PATH + "/" + ROOT_FOLDER_NAME;
-            CachePath = Path + "/Cache";
-            DownloadCacheFilePath = CachePath + "/DownloadCache.cfg";
+            CachePath = Path + "/" + ContentLayout.CacheFolderName;
+            DownloadCacheFilePath = CachePath + "/" + ContentLayout.DownloadCacheFileName;
         }
 
         public string Path { get; }

@@ -5,7 +5,7 @@ public static class AudioListener
 {
     private static float _volume = 1f;
 
-    static AudioListener() => EngineState.RegisterReset(() => _volume = 1f);
+    internal static void ResetState() => _volume = 1f;
 
     /// <summary>Master volume, clamped to 0..1. It scales what is heard only; playback state does not depend on it.</summary>
     public static float Volume

@@ -24,6 +24,8 @@ public static class AssetDecoders
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
         Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
         Register<Texture2D>(DecodeTexture, ".png", ".jpg", ".jpeg");
+        Register<Shader>(ShaderFile.Decode, ".shader");
+        Register<Material>(MaterialFile.Decode, ".mat");
         Register<Sprite>(s =>
         {
             // A picture loaded as a sprite shows the whole image, centred, at the default pixels per unit.
@@ -35,7 +37,7 @@ public static class AssetDecoders
     }
 
     private static Texture2D DecodeTexture(AssetSource source) =>
-        Texture2D.FromImage(source.Bytes, source.Name) ?? throw new InvalidDataException($"'{source.Path}' is not a PNG or JPEG picture");
+        Texture2D.FromImage(source.Bytes, source.Name, markNonReadable: !source.Readable) ?? throw new InvalidDataException($"'{source.Path}' is not a PNG or JPEG picture");
 
     /// <summary>Registers the decoder of <typeparamref name="T"/> from bytes and stored path.</summary>
     public static void Register<T>(Func<byte[], string, T?> decode, params string[] extensions) where T : class =>

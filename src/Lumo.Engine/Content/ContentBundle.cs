@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text.Json;
 
 namespace Lumo.Engine;
@@ -22,8 +22,6 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly List<EngineObject> _objects = new();
     private Hash128? _hash;
-
-    static ContentBundle() => EngineState.RegisterReset(() => UnloadAll(true));
 
     private ContentBundle(string filePath, byte[] bytes, Hash128? hash, ZipArchive zip, BundleIndex index, Dictionary<string, ZipArchiveEntry> entries)
     {
@@ -57,14 +55,22 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     public static ContentBundle? LoadFromFile(string path)
     {
         byte[] bytes;
+        // A script opens bundles only inside the app's folders (refused with an error).
+        var file = ScriptAccess.ForRead(path);
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(file))
             {
                 EngineLog.Error($"content bundle not found: {path}");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            var length = new FileInfo(file).Length;
+            if (length > BundleFormat.MaxFileSize)
+            {
+                EngineLog.Error($"content bundle {path} is {length} bytes, more than the {BundleFormat.MaxFileSize} a bundle file may have");
+                return null;
+            }
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -76,8 +82,11 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
         {
             zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+            long unpacked = 0;
             foreach (var entry in zip.Entries)
             {
+                // Declared sizes are what reads are held to (each read is checked against it and the checksum).
+                unpacked += entry.Length;
                 var name = entry.FullName;
                 if (name != BundleFormat.IndexEntryName && !ContentPath.IsSafeRelative(name))
                     throw new InvalidDataException($"entry \"{name}\" is not a safe relative path");
@@ -87,6 +96,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
                 if (!entries.TryAdd(name, entry))
                     throw new InvalidDataException($"entry \"{name}\" is stored twice");
             }
+            if (unpacked > BundleFormat.MaxUnpackedSize)
+                throw new InvalidDataException($"its entries declare {unpacked} bytes in all, more than the {BundleFormat.MaxUnpackedSize} a bundle may hold");
             if (!entries.TryGetValue(BundleFormat.IndexEntryName, out var indexEntry))
                 throw new InvalidDataException("it has no index");
             var index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry, BundleFormat.MaxIndexSize)) ?? throw new InvalidDataException("its index is empty");
@@ -231,6 +242,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     }
 
     /// <summary>Closes every open bundle.</summary>
+    internal static void ResetState() => UnloadAll(true);
+
     public static void UnloadAll(bool unloadAllLoadedObjects)
     {
         foreach (var bundle in OpenBundles.ToArray())
@@ -309,46 +322,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             if (stream.ReadByte() != -1)
                 throw new InvalidDataException($"entry \"{entry.FullName}\" is longer than its header says");
         }
-        if (ZipCrc32.Compute(bytes) != entry.Crc32)
+        if (Crc32.HashToUInt32(bytes) != entry.Crc32)
             throw new InvalidDataException($"entry \"{entry.FullName}\" does not match its checksum (damaged, or its size is wrong)");
         return bytes;
-    }
-
-    /// <summary>The zip checksum (CRC-32, reflected polynomial 0xEDB88320), eight bytes a step.</summary>
-    private static class ZipCrc32
-    {
-        private static readonly uint[] Table = BuildTable();
-
-        public static uint Compute(ReadOnlySpan<byte> data)
-        {
-            var t = Table;
-            uint crc = 0xFFFFFFFFu;
-            while (data.Length >= 8)
-            {
-                uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
-                uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
-                crc = t[0x700 + (one & 0xFF)] ^ t[0x600 + ((one >> 8) & 0xFF)] ^ t[0x500 + ((one >> 16) & 0xFF)] ^ t[0x400 + (one >> 24)]
-                    ^ t[0x300 + (two & 0xFF)] ^ t[0x200 + ((two >> 8) & 0xFF)] ^ t[0x100 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
-                data = data[8..];
-            }
-            foreach (var b in data)
-                crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
-            return ~crc;
-        }
-
-        private static uint[] BuildTable()
-        {
-            var t = new uint[8 * 256];
-            for (uint i = 0; i < 256; i++)
-            {
-                uint c = i;
-                for (int k = 0; k < 8; k++)
-                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                t[i] = c;
-            }
-            for (int i = 256; i < t.Length; i++)
-                t[i] = (t[i - 256] >> 8) ^ t[t[i - 256] & 0xFF];
-            return t;
-        }
     }
 }

@@ -7,19 +7,13 @@ namespace Lumo.Engine;
 internal static class ContentOpPump
 {
     private static readonly List<Func<bool>> Pending = new();
-    private static IDisposable? _hook;
-
-    static ContentOpPump() => EngineState.RegisterReset(Reset);
 
     /// <summary>Adds a step run every frame until it returns true (done).</summary>
-    public static void Add(Func<bool> step)
-    {
-        Pending.Add(step);
-        _hook ??= PlayerLoop.AddHook(FramePhase.Update, -100, Run);
-    }
+    public static void Add(Func<bool> step) => Pending.Add(step);
 
-    private static void Run()
+    internal static void Run()
     {
+        if (Pending.Count == 0) return;
         foreach (var step in Pending.ToArray())
         {
             bool done;
@@ -34,9 +28,5 @@ internal static class ContentOpPump
         }
     }
 
-    private static void Reset()
-    {
-        Pending.Clear();
-        _hook = null; // the loop's hooks were cleared by the reset
-    }
+    internal static void ResetState() => Pending.Clear();
 }

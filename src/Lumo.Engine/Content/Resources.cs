@@ -14,11 +14,6 @@ public static class Resources
     private static Dictionary<string, List<string>>? _index;
     private static string? _indexedFolder;
 
-    static Resources()
-    {
-        EngineState.RegisterReset(Reset);
-    }
-
     public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
 
     /// <summary>Resolves scene and template asset references against the built-in resources.</summary>
@@ -204,7 +199,7 @@ public static class Resources
         return dot > slash + 1 ? path[..dot] : path;
     }
 
-    private static void Reset()
+    internal static void ResetState()
     {
         Loaded.Clear();
         _index = null;

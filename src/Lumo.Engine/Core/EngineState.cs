@@ -1,3 +1,5 @@
+using Lumo.Engine.UI;
+
 namespace Lumo.Engine;
 
 /// <summary>Process-wide state of the engine and the one reset that returns it to a fresh start.</summary>
@@ -6,8 +8,9 @@ public static class EngineState
     private static readonly List<Action> ResetHandlers = new();
 
     /// <summary>
-    /// Registers an action that <see cref="Reset"/> runs after the engine's own state is cleared.
-    /// Registrations survive resets, so a subsystem registers once (for example from a static constructor).
+    /// Registers an action that <see cref="Reset"/> runs after the engine's own state is cleared: the way
+    /// layers above the engine (the container's singletons and statics) join the reset. Registrations
+    /// survive resets, so a type registers once (for example from a static constructor).
     /// </summary>
     public static void RegisterReset(Action handler)
     {
@@ -19,10 +22,12 @@ public static class EngineState
 
     /// <summary>
     /// Destroys every object, forgets all scenes, routines, hooks and time, and restores the default
-    /// paths, preferences cache, input, backend and log sinks.
+    /// paths, preferences cache, input, backend and log sinks; then every subsystem's own state, listed
+    /// here; then the registered handlers, in registration order.
     /// </summary>
     public static void Reset()
     {
+        // the frame, the objects and what the process was started with
         PlayerLoop.ResetState();
         ObjectRegistry.DestroyEverything();
         SceneManager.Reset();
@@ -31,6 +36,39 @@ public static class EngineState
         StoredPrefs.Reset();
         AppPaths.Reset();
         EngineLog.ResetSinks();
+
+        // content
+        ContentBundle.ResetState();
+        Resources.ResetState();
+        ContentOpPump.ResetState();
+
+        // physics, tweens, audio
+        Contacts2D.Instance.Reset();
+        Contacts3D.Instance.Reset();
+        TweenRunner.ResetState();
+        AudioSystem.ResetState();
+        AudioListener.ResetState();
+
+        // drawing
+        Graphics.ResetState();
+        Screen.ResetState();
+        DrawQueue.Clear();
+        Shader.ResetState();
+        DefaultMaterials.ResetState();
+        SortingLayer.ResetState();
+        Renderer.ResetState();
+        Camera.ResetState();
+
+        // UI
+        Canvas.ResetState();
+        CanvasUpdateRegistry.ResetState();
+        LayoutRebuilder.ResetState();
+        Graphic.ResetWhiteTexture();
+        Text.ResetState();
+        Font.ResetState();
+        EventSystem.ResetState();
+        BaseRaycaster.ResetState();
+
         Action[] handlers;
         lock (ResetHandlers) handlers = ResetHandlers.ToArray();
         foreach (var h in handlers) h();

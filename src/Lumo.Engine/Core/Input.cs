@@ -1,18 +1,15 @@
 namespace Lumo.Engine;
 
 /// <summary>
-/// The pointer model: mouse buttons (0 left, 1 right, 2 middle) down, held and up this frame, the mouse
-/// position in screen pixels (origin bottom-left, y up), the wheel, and touches with ids. Backends and
-/// tests write the next state with the Set/Feed methods; each frame latches it.
+/// The pointer model and the keyboard: mouse buttons (0 left, 1 right, 2 middle) and keys down, held and up
+/// this frame, the mouse position in screen pixels (origin bottom-left, y up), the wheel, and touches with ids.
+/// Backends and tests write the next state with the Set/Add methods; each frame latches it.
 /// </summary>
 public static class Input
 {
     private const int Buttons = 3;
-    private static readonly bool[] Held = new bool[Buttons];
-    private static readonly bool[] PrevHeld = new bool[Buttons];
-    private static readonly bool[] NextHeld = new bool[Buttons];
-    private static readonly bool[] DownLatch = new bool[Buttons];
-    private static readonly bool[] UpLatch = new bool[Buttons];
+    private static readonly PressStates MouseButtons = new(Buttons);
+    private static readonly PressStates Keys = new(Enum.GetValues<Key>().Length);
     private static Vector2 _nextMouse;
     private static Vector2 _nextWheel;
     private static Dictionary<int, Vector2> _nextTouches = new();
@@ -27,9 +24,18 @@ public static class Input
     public static Vector2 MouseScrollDelta { get; private set; }
     public static bool MousePresent { get; set; } = true;
 
-    public static bool GetMouseButton(int button) => Valid(button) && Held[button];
-    public static bool GetMouseButtonDown(int button) => Valid(button) && DownLatch[button];
-    public static bool GetMouseButtonUp(int button) => Valid(button) && UpLatch[button];
+    public static bool GetMouseButton(int button) => Valid(button) && MouseButtons.Held(button);
+    public static bool GetMouseButtonDown(int button) => Valid(button) && MouseButtons.Down(button);
+    public static bool GetMouseButtonUp(int button) => Valid(button) && MouseButtons.Up(button);
+
+    /// <summary>Whether the key is held this frame.</summary>
+    public static bool GetKey(Key key) => ValidKey(key) && Keys.Held((int)key);
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool GetKeyDown(Key key) => ValidKey(key) && Keys.Down((int)key);
+
+    /// <summary>Whether the key came up this frame.</summary>
+    public static bool GetKeyUp(Key key) => ValidKey(key) && Keys.Up((int)key);
 
     public static int TouchCount => CurrentTouches.Count;
     public static bool TouchSupported { get; set; } = true;
@@ -50,10 +56,14 @@ public static class Input
     public static void SetMouseButton(int button, bool held)
     {
         if (!Valid(button)) throw new ArgumentOutOfRangeException(nameof(button), "mouse buttons are 0, 1 and 2");
-        // A press and release between two frames still counts as down and up.
-        if (held && !NextHeld[button]) DownLatchNext[button] = true;
-        if (!held && NextHeld[button]) UpLatchNext[button] = true;
-        NextHeld[button] = held;
+        MouseButtons.Set(button, held);
+    }
+
+    /// <summary>Sets whether the key is held in the next frame; a press and release before it still count.</summary>
+    public static void SetKey(Key key, bool held)
+    {
+        if (!ValidKey(key)) throw new ArgumentOutOfRangeException(nameof(key), $"{key} is not a key");
+        Keys.Set((int)key, held);
     }
 
     public static void AddMouseScroll(Vector2 delta) => _nextWheel += delta;
@@ -68,9 +78,6 @@ public static class Input
     /// <summary>Reports the finger as canceled on the next frame; it is then left out until it is lifted.</summary>
     public static void CancelTouch(int fingerId) => CanceledTouches.Add(fingerId);
 
-    private static readonly bool[] DownLatchNext = new bool[Buttons];
-    private static readonly bool[] UpLatchNext = new bool[Buttons];
-
     internal static void BeginFrame()
     {
         var previous = MousePosition;
@@ -78,15 +85,8 @@ public static class Input
         MouseDelta = MousePosition - previous;
         MouseScrollDelta = _nextWheel;
         _nextWheel = Vector2.Zero;
-        for (int b = 0; b < Buttons; b++)
-        {
-            PrevHeld[b] = Held[b];
-            Held[b] = NextHeld[b];
-            // The latches keep a press or release that began and ended between two frames.
-            DownLatch[b] = (Held[b] && !PrevHeld[b]) || DownLatchNext[b];
-            UpLatch[b] = (!Held[b] && PrevHeld[b]) || UpLatchNext[b];
-            DownLatchNext[b] = UpLatchNext[b] = false;
-        }
+        MouseButtons.BeginFrame();
+        Keys.BeginFrame();
 
         // A canceled finger stays out of the touches until it is lifted, even while the backend still reports it.
         SuppressedTouches.RemoveWhere(id => !_nextTouches.ContainsKey(id));
@@ -118,10 +118,12 @@ public static class Input
 
     private static bool Valid(int button) => (uint)button < Buttons;
 
+    private static bool ValidKey(Key key) => (uint)key < (uint)Keys.Count;
+
     internal static void Reset()
     {
-        Array.Clear(Held); Array.Clear(PrevHeld); Array.Clear(NextHeld);
-        Array.Clear(DownLatch); Array.Clear(UpLatch); Array.Clear(DownLatchNext); Array.Clear(UpLatchNext);
+        MouseButtons.Clear();
+        Keys.Clear();
         _nextMouse = _nextWheel = Vector2.Zero;
         MousePosition = MouseDelta = MouseScrollDelta = Vector2.Zero;
         _nextTouches = new();

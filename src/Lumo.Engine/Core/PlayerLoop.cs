@@ -1,21 +1,27 @@
 using System.Diagnostics;
 
+using Lumo.Engine.UI;
+
 namespace Lumo.Engine;
 
 /// <summary>
-/// Runs frames. One frame, in this order:
+/// Runs frames. The whole frame is stated here, in <see cref="RunFrame"/>, top to bottom:
 /// <list type="number">
-/// <item>input poll, then <see cref="FramePhase.Input"/> hooks;</item>
+/// <item>input: the backend polls the platform into <see cref="Input"/>; <see cref="FramePhase.Input"/> hooks
+/// (the player's host commands); the audio clock; UI pointer events;</item>
 /// <item>as many fixed steps as the scaled time asks for, each: start handlers due, fixed-step handlers,
-/// routines waiting for the fixed step, <see cref="FramePhase.FixedStep"/> hooks (2D contacts);</item>
-/// <item>start handlers due, then per-frame handlers;</item>
-/// <item>routines resumed (next frame, seconds, predicates, async operations, nested routines), scene
-/// loads in progress, then <see cref="FramePhase.Update"/> hooks;</item>
-/// <item>late handlers, then <see cref="FramePhase.LateUpdate"/> hooks;</item>
-/// <item>render: <see cref="FramePhase.Render"/> hooks, then the backend draws;</item>
-/// <item>end-of-frame routines, then <see cref="FramePhase.EndOfFrame"/> hooks, then the backend presents;</item>
-/// <item>deferred destruction.</item>
+/// routines waiting for the fixed step, 2D then 3D contacts, <see cref="FramePhase.FixedStep"/> hooks;</item>
+/// <item>per frame: start handlers due, then per-frame handlers;</item>
+/// <item>routines resumed (next frame, seconds, predicates, async operations, nested routines), scene loads
+/// in progress, content operations (asset loads, URL fetches), tweens, <see cref="FramePhase.Update"/> hooks;</item>
+/// <item>late: late handlers, <see cref="FramePhase.LateUpdate"/> hooks, UI layout and graphic rebuilds;</item>
+/// <item>render: canvases submitted to the draw queue, <see cref="FramePhase.Render"/> hooks, the backend draws;</item>
+/// <item>end of frame: end-of-frame routines, <see cref="FramePhase.EndOfFrame"/> hooks (screenshots read the
+/// finished frame here), the backend presents;</item>
+/// <item>deferred destruction, then this frame's input edges are cleared.</item>
 /// </list>
+/// Hooks are the extension points for layers above the engine; the engine's own work is called here by
+/// name. A step or hook that throws is logged and the frame goes on.
 /// </summary>
 public static class PlayerLoop
 {
@@ -74,11 +80,14 @@ public static class PlayerLoop
         float scaledDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * Time.TimeScale;
         Time.UnscaledElapsed += unscaledDelta;
 
+        // 1. input
         _backend.PollInput();
         Input.BeginFrame();
         RunHooks(FramePhase.Input);
+        RunStep("audio", AudioSystem.Advance);
+        RunStep("UI events", EventSystem.ProcessCurrent);
 
-        // Fixed steps catch up with scaled time.
+        // 2. fixed steps catch up with scaled time
         _fixedAccumulator += scaledDelta;
         float fixedDt = Time.FixedDeltaTime;
         while (_fixedAccumulator >= fixedDt - 1e-6f)
@@ -90,32 +99,51 @@ public static class PlayerLoop
             ScriptComponent.RunPendingStarts();
             ScriptComponent.RunFixedUpdates();
             RoutineScheduler.ResumeFixedStep();
+            RunStep("2D contacts", static () => Contacts2D.Instance.Step());
+            RunStep("3D contacts", static () => Contacts3D.Instance.Step());
             RunHooks(FramePhase.FixedStep);
             Time.InFixedStep = false;
         }
 
+        // 3. per frame
         Time.DeltaTime = scaledDelta;
         Time.Elapsed += scaledDelta;
         ScriptComponent.RunPendingStarts();
         ScriptComponent.RunUpdates();
+
+        // 4. routines, loads, content operations, tweens
         RoutineScheduler.ResumeFrame();
         SceneManager.ProcessAsyncLoads();
+        RunStep("content operations", ContentOpPump.Run);
+        RunStep("tweens", TweenRunner.Update);
         RunHooks(FramePhase.Update);
 
+        // 5. late, then the UI rebuilds what the frame changed
         ScriptComponent.RunLateUpdates();
         RunHooks(FramePhase.LateUpdate);
+        RunStep("UI rebuild", CanvasUpdateRegistry.PerformUpdate);
 
+        // 6. render
+        RunStep("canvas drawing", Canvas.SubmitAll);
         RunHooks(FramePhase.Render);
         _backend.Render();
 
+        // 7. end of frame
         RoutineScheduler.ResumeFrameEnd();
         RunHooks(FramePhase.EndOfFrame);
         _backend.Present();
 
+        // 8. deferred destruction
         ObjectRegistry.ProcessPending();
         Input.EndFrame();
 
         if (_backend.CloseRequested) QuitRequested = true;
+    }
+
+    private static void RunStep(string name, Action step)
+    {
+        try { step(); }
+        catch (Exception e) { EngineLog.Error($"{name} failed: {e}"); }
     }
 
     private static void RunHooks(FramePhase phase)

@@ -9,7 +9,7 @@ namespace Lumo.Engine;
 public sealed class SceneObject : EngineObject
 {
     internal static readonly HashSet<SceneObject> Detached = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageMethods = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> MessageMethods = new();
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -200,15 +200,29 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>
     /// Calls the method of that name on every component of this object that has one, with
-    /// <paramref name="argument"/> when the method takes one parameter. Components without it are skipped.
+    /// <paramref name="argument"/> when the method takes one parameter; an <see cref="IMessageReceiver"/> without
+    /// such a method is handed the name and the argument. Other components are skipped. What a receiver throws is
+    /// logged, and the other components still hear the message. A null or empty name reaches nobody.
     /// </summary>
-    public void SendMessage(string methodName, object? argument = null)
+    public void SendMessage(string methodName, object? argument = null) => SendMessage(methodName, argument, allow: null);
+
+    /// <summary>
+    /// <see cref="SendMessage(string, object?)"/> that calls only the methods <paramref name="allow"/> accepts, for
+    /// callers that may name any method (scripts); <see cref="IMessageReceiver"/>s still hear every name.
+    /// </summary>
+    public void SendMessage(string methodName, object? argument, Func<MethodInfo, bool>? allow)
     {
+        if (string.IsNullOrEmpty(methodName)) return;
         foreach (var component in _components.ToArray())
         {
             if (component.IsDestroyed) continue;
-            var method = MessageMethods.GetOrAdd((component.GetType(), methodName), static key => FindMessageMethod(key.Item1, key.Item2));
-            if (method is null) continue;
+            var method = FindMessageMethod(component.GetType(), methodName);
+            if (method is not null && allow is not null && !allow(method)) method = null;
+            if (method is null)
+            {
+                if (component is IMessageReceiver receiver) Receive(receiver, component, methodName, argument);
+                continue;
+            }
             var parameters = method.GetParameters();
             object?[] args = parameters.Length == 0 ? Array.Empty<object?>() : new[] { argument };
             try { method.Invoke(component, args); }
@@ -223,14 +237,29 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    private static MethodInfo? FindMessageMethod(Type type, string name)
+    private void Receive(IMessageReceiver receiver, Component component, string methodName, object? argument)
     {
+        try { receiver.ReceiveMessage(methodName, argument); }
+        catch (Exception e) { EngineLog.Error($"{component.GetType().Name}.{methodName} on '{Name}': {e}"); }
+    }
+
+    /// <summary>
+    /// The method a message of that name calls on a component of <paramref name="type"/>. Looked up in a table
+    /// made once per type of every candidate name, so names that callers invent do not grow a cache.
+    /// </summary>
+    private static MethodInfo? FindMessageMethod(Type type, string name) =>
+        MessageMethods.GetOrAdd(type, static t => BuildMessageTable(t)).GetValueOrDefault(name);
+
+    private static Dictionary<string, MethodInfo> BuildMessageTable(Type type)
+    {
+        var table = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+        // The most derived declaration wins; within one type, the first method of a name with at most one parameter.
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition) return m;
+                if (m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition) table.TryAdd(m.Name, m);
         }
-        return null;
+        return table;
     }
 
     /// <summary>

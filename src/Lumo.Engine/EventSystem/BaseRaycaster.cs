@@ -5,10 +5,7 @@ public abstract class BaseRaycaster : UIBehaviour
 {
     private static readonly List<BaseRaycaster> Live = new();
 
-    static BaseRaycaster()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
+    internal static void ResetState() => Live.Clear();
 
     internal static IReadOnlyList<BaseRaycaster> All => Live;
 

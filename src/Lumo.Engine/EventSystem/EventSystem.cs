@@ -1,13 +1,15 @@
 namespace Lumo.Engine.UI;
 
 /// <summary>
-/// Turns the pointer model into UI events. Each frame, in the <see cref="FramePhase.Input"/> phase (after
-/// input was polled, before fixed steps and per-frame handlers), the current event system raycasts every
+/// Turns the pointer model into UI events. Each frame, at the end of the input phase (after input was
+/// polled and the <see cref="FramePhase.Input"/> hooks ran, before fixed steps and per-frame handlers; see
+/// <see cref="PlayerLoop"/>), the current event system raycasts every
 /// pointer — each finger while touches are down, otherwise the mouse buttons (ids -1, -2, -3) — and
 /// delivers pointer enter and exit, down, up, click, initialize-potential-drag, begin drag (once the
 /// pointer moved <see cref="PixelDragThreshold"/> pixels from the press), drag, drop, end drag and the
 /// wheel as scroll to the handler interfaces, each bubbling up the hierarchy to the first object that
-/// handles it. Navigation moves and cancels go to <see cref="SelectedObject"/> when sent.
+/// handles it. Navigation moves and cancels go to <see cref="SelectedObject"/>: sent by code, or from the
+/// keyboard (the arrow keys move, repeating while held; Escape cancels).
 /// </summary>
 public sealed class EventSystem : UIBehaviour
 {
@@ -21,10 +23,7 @@ public sealed class EventSystem : UIBehaviour
     private readonly List<RaycastResult> _raycastScratch = new();
     private SceneObject? _selected;
 
-    static EventSystem()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
+    internal static void ResetState() => Live.Clear();
 
     /// <summary>The event system that processes input: the first enabled one (setting one moves it to the front).</summary>
     public static EventSystem? Current
@@ -36,6 +35,13 @@ public sealed class EventSystem : UIBehaviour
             Live.Insert(0, value);
         }
     }
+
+    /// <summary>Real seconds an arrow key is held before its move repeats, and between repeats.</summary>
+    public float MoveRepeatDelay { get; set; } = 0.5f;
+
+    public float MoveRepeatInterval { get; set; } = 0.1f;
+
+    private float _nextMoveAt;
 
     /// <summary>How far (pixels) a pressed pointer must move before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -106,7 +112,6 @@ public sealed class EventSystem : UIBehaviour
     protected internal override void OnEnable()
     {
         Live.Add(this);
-        UIFrame.EnsureHooks();
     }
 
     protected internal override void OnDisable()
@@ -133,6 +138,28 @@ public sealed class EventSystem : UIBehaviour
         if (!IsActiveAndEnabled) return;
         if (Input.TouchSupported && Input.TouchCount > 0) ProcessTouches();
         else if (Input.MousePresent) ProcessMouse();
+        ProcessKeys();
+    }
+
+    /// <summary>Arrow keys move the selection (at once, then repeating while held); Escape cancels.</summary>
+    private void ProcessKeys()
+    {
+        var move = new Vector2(Axis(Key.Left, Key.Right), Axis(Key.Down, Key.Up));
+        if (move != Vector2.Zero)
+        {
+            float now = Time.RealtimeSinceStartup;
+            bool pressed = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down);
+            if (pressed || now >= _nextMoveAt)
+            {
+                _nextMoveAt = now + (pressed ? MoveRepeatDelay : MoveRepeatInterval);
+                SendMove(move);
+            }
+        }
+        if (Input.GetKeyDown(Key.Escape)) SendCancel();
+
+        // a key tapped between two frames counts in the frame that sees it go down
+        static bool On(Key key) => Input.GetKey(key) || Input.GetKeyDown(key);
+        static float Axis(Key negative, Key positive) => (On(positive) ? 1f : 0f) - (On(negative) ? 1f : 0f);
     }
 
     private void ProcessTouches()

@@ -69,7 +69,7 @@ public abstract class Collider2D : Behaviour
         return result;
     }
 
-    private protected override void AfterEnabled() => Physics2D.Register(this);
+    private protected override void AfterEnabled() => Contacts2D.Instance.Register(this);
 
-    private protected override void BeforeDisabled() => Physics2D.Unregister(this);
+    private protected override void BeforeDisabled() => Contacts2D.Instance.Unregister(this);
 }

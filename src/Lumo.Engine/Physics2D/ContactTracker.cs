@@ -18,6 +18,9 @@ internal sealed class ContactTracker<TCollider, TData> where TCollider : Behavio
     private List<Contact> _previousOrder = new();
     private List<Contact> _currentOrder = new();
 
+    /// <summary>True when no pair touched at the last step: a step without colliders has nothing to report.</summary>
+    public bool IsEmpty => _previous.Count == 0 && _current.Count == 0;
+
     public void Add(TCollider a, TCollider b, bool isTrigger, TData data)
     {
         var contact = new Contact(a, b, isTrigger, data);

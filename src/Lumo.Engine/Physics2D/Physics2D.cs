@@ -14,8 +14,8 @@ namespace Lumo.Engine;
 /// by queries like any collider; colliders of a body that is not simulated are not.
 /// </para>
 /// <para>
-/// Contacts are found at each fixed step (<see cref="FramePhase.FixedStep"/>, after fixed-step handlers)
-/// and reported through <see cref="ITriggerHandler2D"/> and <see cref="ICollisionHandler2D"/>. A pair is
+/// Contacts are found at each fixed step (after fixed-step handlers and the routines waiting for the step;
+/// see <see cref="PlayerLoop"/>) and reported through <see cref="ITriggerHandler2D"/> and <see cref="ICollisionHandler2D"/>. A pair is
 /// considered only when at least one side has a body: a trigger pair needs a dynamic or kinematic body on
 /// one side, a collision pair a dynamic one; colliders of one body never touch each other.
 /// </para>
@@ -24,12 +24,6 @@ public static class Physics2D
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
-
-    private static readonly List<Collider2D> Live = new();
-    private static readonly ContactTracker<Collider2D, ContactPoint2D[]> Tracker = new();
-    private static bool _hooked;
-
-    static Physics2D() => EngineState.RegisterReset(ResetState);
 
     /// <summary>The nearest collider that contains <paramref name="point"/>, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers,
@@ -116,16 +110,6 @@ public static class Physics2D
         return hits.Select(h => h.Hit).ToArray();
     }
 
-    internal static void Register(Collider2D collider)
-    {
-        Live.Add(collider);
-        if (_hooked) return;
-        _hooked = true;
-        PlayerLoop.AddHook(FramePhase.FixedStep, 0, Step);
-    }
-
-    internal static void Unregister(Collider2D collider) => Live.Remove(collider);
-
     private delegate bool ShapeTest(in Shape2D shape);
 
     private static Collider2D? First(Collider2D[] found) => found.Length > 0 ? found[0] : null;
@@ -141,7 +125,7 @@ public static class Physics2D
 
     private static IEnumerable<(Collider2D, Shape2D)> Candidates(int layerMask, float minDepth, float maxDepth)
     {
-        foreach (var collider in Live.ToArray())
+        foreach (var collider in Contacts2D.Instance.Live.ToArray())
         {
             if (collider.IsDestroyed || (layerMask & (1 << collider.SceneObject.Layer)) == 0) continue;
             float depth = collider.Depth;
@@ -154,76 +138,5 @@ public static class Physics2D
     {
         int c = a.Depth.CompareTo(b.Depth);
         return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
-    }
-
-    /// <summary>One contact step: find touching pairs, then report what began, went on and ended.</summary>
-    private static void Step()
-    {
-        var entries = new List<(Collider2D Collider, Shape2D Shape, Rigidbody2D? Body)>();
-        foreach (var collider in Live.ToArray())
-        {
-            if (collider.IsDestroyed || !collider.IsActiveAndEnabled) continue;
-            var body = collider.AttachedRigidbody;
-            if (body is { Simulated: false }) continue;
-            if (collider.TryGetWorldShape(out var shape)) entries.Add((collider, shape, body));
-        }
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var (a, sa, ba) = entries[i];
-            for (int j = i + 1; j < entries.Count; j++)
-            {
-                var (b, sb, bb) = entries[j];
-                if (ba is not null && ba == bb) continue;
-                bool trigger = a.IsTrigger || b.IsTrigger;
-                bool eligible = trigger
-                    ? ba is { Moves: true } || bb is { Moves: true }
-                    : ba is { BodyType: RigidbodyType2D.Dynamic } || bb is { BodyType: RigidbodyType2D.Dynamic };
-                if (!eligible || !sa.Overlaps(sb)) continue;
-                Tracker.Add(a, b, trigger, trigger ? Array.Empty<ContactPoint2D>() : ContactsFor(sa, sb));
-            }
-        }
-        Tracker.Finish(Deliver);
-    }
-
-    private static ContactPoint2D[] ContactsFor(in Shape2D a, in Shape2D b)
-    {
-        var normal = (a.Center - b.Center).Normalized;
-        if (normal == Vector2.Zero) normal = Vector2.Up;
-        return a.ContactPoints(b).Select(p => new ContactPoint2D(p, normal)).ToArray();
-    }
-
-    private static void Deliver(ContactPhase phase, ContactTracker<Collider2D, ContactPoint2D[]>.Contact contact)
-    {
-        var (a, b) = (contact.A, contact.B);
-        if (contact.IsTrigger)
-        {
-            SendTrigger(a, b, phase);
-            SendTrigger(b, a, phase);
-            return;
-        }
-        var points = phase == ContactPhase.Exit ? Array.Empty<ContactPoint2D>() : contact.Data;
-        SendCollision(a, b, phase, points);
-        SendCollision(b, a, phase, points.Select(p => p with { Normal = -p.Normal }).ToArray());
-    }
-
-    private static readonly ContactDelivery.Reports TriggerReports = new("OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D");
-    private static readonly ContactDelivery.Reports CollisionReports = new("OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D");
-
-    private static void SendTrigger(Collider2D self, Collider2D other, ContactPhase phase) =>
-        ContactDelivery.Send<ITriggerHandler2D>(self, self.AttachedRigidbody?.SceneObject, phase, TriggerReports,
-            h => h.OnTriggerEnter2D(other), h => h.OnTriggerStay2D(other), h => h.OnTriggerExit2D(other));
-
-    private static void SendCollision(Collider2D self, Collider2D other, ContactPhase phase, ContactPoint2D[] points)
-    {
-        var collision = new Collision2D(other, self, points);
-        ContactDelivery.Send<ICollisionHandler2D>(self, self.AttachedRigidbody?.SceneObject, phase, CollisionReports,
-            h => h.OnCollisionEnter2D(collision), h => h.OnCollisionStay2D(collision), h => h.OnCollisionExit2D(collision));
-    }
-
-    private static void ResetState()
-    {
-        Live.Clear();
-        Tracker.Clear();
-        _hooked = false;
     }
 }

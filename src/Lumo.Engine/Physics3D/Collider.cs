@@ -27,7 +27,7 @@ public abstract class Collider : Behaviour
 
     internal abstract bool TryGetWorldShape(out Shape3D shape);
 
-    private protected override void AfterEnabled() => Contacts3D.Register(this);
+    private protected override void AfterEnabled() => Contacts3D.Instance.Register(this);
 
-    private protected override void BeforeDisabled() => Contacts3D.Unregister(this);
+    private protected override void BeforeDisabled() => Contacts3D.Instance.Unregister(this);
 }

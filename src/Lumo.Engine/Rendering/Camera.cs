@@ -13,10 +13,7 @@ public sealed class Camera : Behaviour
     private static readonly List<Camera> Live = new();
     private static long _nextSeq;
 
-    static Camera()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
+    internal static void ResetState() => Live.Clear();
 
     public float OrthographicSize { get; set; } = 5f;
     public float Depth { get; set; }

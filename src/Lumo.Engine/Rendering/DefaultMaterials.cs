@@ -6,10 +6,7 @@ public static class DefaultMaterials
     private static Material? _sprite;
     private static Material? _ui;
 
-    static DefaultMaterials()
-    {
-        EngineState.RegisterReset(() => { _sprite = null; _ui = null; });
-    }
+    internal static void ResetState() => (_sprite, _ui) = (null, null);
 
     /// <summary>"Sprites/Default": texture times vertex colour.</summary>
     public static Material Sprite => _sprite is { IsDestroyed: false } m ? m : _sprite = new Material(Shader.Sprite) { Name = "Sprites-Default" };

@@ -2,17 +2,12 @@ namespace Lumo.Engine;
 
 /// <summary>
 /// Draw items submitted for the current frame. Submit during the frame (at the latest in a
-/// <see cref="FramePhase.Render"/> hook); the renderer sorts and draws them with the scene and then
+/// <see cref="FramePhase.Render"/> hook, which runs after the UI rebuild and the canvases' own items); the renderer sorts and draws them with the scene and then
 /// empties the queue.
 /// </summary>
 public static class DrawQueue
 {
     private static readonly List<DrawItem> Items = new();
-
-    static DrawQueue()
-    {
-        EngineState.RegisterReset(Items.Clear);
-    }
 
     public static int Count => Items.Count;
 

@@ -43,6 +43,13 @@ public static class FrameRenderer
         var device = Graphics.Device;
         var target = camera.TargetTexture;
         if (target is not null && !Graphics.CheckUsable(target)) return;
+        device.BeginPass(new RenderPass(camera, target, camera.ViewProjection));
+        try { DrawCamera(device, camera, target); }
+        finally { device.EndPass(); }
+    }
+
+    private static void DrawCamera(IGraphicsDevice device, Camera camera, RenderTexture? target)
+    {
         device.SetTarget(target);
         switch (camera.ClearFlags)
         {
@@ -100,10 +107,16 @@ public static class FrameRenderer
                 _entries[n++] = new SortEntry(items[i].SortingLayer, items[i].SortingOrder, 0f, i, ~i);
         if (n == 0) return;
         Sort(_entries, n);
-        Graphics.Device.SetTarget(null);
+        var device = Graphics.Device;
         var pass = CurrentPass;
         pass.ViewProjection = Graphics.Ortho2D(0f, Screen.Width, 0f, Screen.Height);
-        for (int k = 0; k < n; k++) pass.EmitItem(items[~_entries[k].Index]);
+        device.BeginPass(new RenderPass(null, null, pass.ViewProjection));
+        try
+        {
+            device.SetTarget(null);
+            for (int k = 0; k < n; k++) pass.EmitItem(items[~_entries[k].Index]);
+        }
+        finally { device.EndPass(); }
     }
 
     /// <summary>
@@ -137,9 +150,9 @@ public static class FrameRenderer
         public Matrix4x4 ViewProjection;
 
         public void Emit(Material material, Texture? mainTexture, MaterialPropertyBlock? block, in Matrix4x4 localToWorld,
-            ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, Rect? clip)
+            ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, Rect? clip, Mesh? mesh)
         {
-            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip);
+            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip, mesh, ViewProjection);
             if (!Graphics.CanDraw(command)) return;
             Graphics.Device.Draw(command, vertices, indices);
         }
@@ -150,7 +163,7 @@ public static class FrameRenderer
             var vertices = MeshVertices.Build(item.Mesh, item.Tint, out var indices);
             if (vertices.IsEmpty) return;
             Emit(item.Material, item.Texture ?? item.Properties?.GetTexture(Shader.MainTextureProperty) ?? item.Material.MainTexture,
-                item.Properties, item.Matrix, vertices, indices, item.ClipRect);
+                item.Properties, item.Matrix, vertices, indices, item.ClipRect, item.Mesh);
         }
 
         public void ReportDestroyed(EngineObject obj)

@@ -25,11 +25,6 @@ public static class Graphics
     private static readonly HashSet<int> ReportedUnusable = new();
     private static Material? _copyMaterial;
 
-    static Graphics()
-    {
-        EngineState.RegisterReset(Reset);
-    }
-
     /// <summary>The device drawing goes to; a null device unless a backend installed its own.</summary>
     public static IGraphicsDevice Device => _device;
 
@@ -135,7 +130,7 @@ public static class Graphics
         BuildIndices(_mode, Pending.Count, PendingIndices);
         if (PendingIndices.Count == 0) return;
         if (_pass is null) { EngineLog.Error("Graphics.End: no material pass was set (call Material.SetPass first)"); return; }
-        var command = new DrawCommand(_pass, null, null, CurrentTransform, null);
+        var command = new DrawCommand(_pass, null, null, CurrentTransform, null, null, _projection);
         Submit(command, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Pending), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(PendingIndices));
     }
 
@@ -160,7 +155,7 @@ public static class Graphics
             new(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0f), new Vector2(sourceRect.X + sourceRect.Width, sourceRect.Y + sourceRect.Height), c),
             new(new Vector3(rect.X + rect.Width, rect.Y, 0f), new Vector2(sourceRect.X + sourceRect.Width, sourceRect.Y), c),
         ];
-        Submit(new DrawCommand(material, texture, null, CurrentTransform, null), quad, QuadIndices);
+        Submit(new DrawCommand(material, texture, null, CurrentTransform, null, null, _projection), quad, QuadIndices);
     }
 
     /// <summary>Draws a mesh now with the current matrices times <paramref name="matrix"/>.</summary>
@@ -170,7 +165,7 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(material);
         var vertices = MeshVertices.Build(mesh, new Color32(255, 255, 255, 255), out var indices);
         if (vertices.Length == 0) return;
-        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null), vertices, indices);
+        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null, mesh, _projection), vertices, indices);
     }
 
     /// <summary>
@@ -248,8 +243,11 @@ public static class Graphics
 
     internal static readonly int[] QuadIndices = [0, 1, 2, 2, 3, 0];
 
-    /// <summary>The material <see cref="Blit"/> and copies draw with: the source unchanged, no blending.</summary>
-    internal static Material CopyMaterial
+    /// <summary>
+    /// The material <see cref="Blit"/> copies with: "Unlit/Texture" blending one and zero, so the source
+    /// replaces the destination unchanged. Devices that copy by drawing use it for <see cref="IGraphicsDevice.Copy"/>.
+    /// </summary>
+    public static Material CopyMaterial
     {
         get
         {
@@ -321,7 +319,7 @@ public static class Graphics
     /// </summary>
     private static NullGraphicsDevice UnattachedDevice() => new() { Recording = false };
 
-    private static void Reset()
+    internal static void ResetState()
     {
         _device = UnattachedDevice();
         _activeTarget = null;

@@ -37,7 +37,7 @@ public sealed class MeshRenderer : Renderer
         for (int i = 0; i < MaterialCount; i++)
         {
             if (MaterialAt(i) is not { } material) continue;
-            pass.Emit(material, blockTexture ?? material.MainTexture, block, localToWorld, vertices, indices, null);
+            pass.Emit(material, blockTexture ?? material.MainTexture, block, localToWorld, vertices, indices, null, mesh);
         }
     }
 }

@@ -17,10 +17,7 @@ public abstract class Renderer : Behaviour
     private int _layerValue;
     private int _layerVersion = -1;
 
-    static Renderer()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
+    internal static void ResetState() => Live.Clear();
 
     /// <summary>The enabled renderers, in enable order (a snapshot is not taken: do not change it while iterating).</summary>
     internal static List<Renderer> LiveRenderers => Live;

@@ -13,11 +13,6 @@ public static class Screen
     private static ScreenOrientation _orientation = ScreenOrientation.AutoRotation;
     private static bool _toPortrait = true, _toPortraitUpsideDown = true, _toLandscapeLeft = true, _toLandscapeRight = true;
 
-    static Screen()
-    {
-        EngineState.RegisterReset(Reset);
-    }
-
     public static int Width { get; private set; } = DefaultWidth;
     public static int Height { get; private set; } = DefaultHeight;
 
@@ -70,7 +65,7 @@ public static class Screen
         return null;
     }
 
-    private static void Reset()
+    internal static void ResetState()
     {
         Width = DefaultWidth;
         Height = DefaultHeight;

@@ -15,11 +15,7 @@ public sealed partial class Shader : EngineObject
     private static readonly Dictionary<string, Shader> Registry = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShaderProperty> _properties;
 
-    static Shader()
-    {
-        EngineState.RegisterReset(ResetRegistry);
-        RegisterBuiltins();
-    }
+    static Shader() => RegisterBuiltins();
 
     private Shader(string name, string vertexSource, string fragmentSource, bool builtIn)
     {
@@ -102,7 +98,8 @@ public sealed partial class Shader : EngineObject
         Graphics.Device.ReleaseShader(this);
     }
 
-    private static void ResetRegistry()
+    /// <summary>Forgets the content shaders; the built-in ones stay.</summary>
+    internal static void ResetState()
     {
         lock (Registry)
         {

@@ -13,9 +13,10 @@ public static class SortingLayer
     private static Dictionary<string, int> _values = new(StringComparer.Ordinal) { [DefaultName] = 0 };
     private static readonly HashSet<string> WarnedUnknown = new(StringComparer.Ordinal);
 
-    static SortingLayer()
+    internal static void ResetState()
     {
-        EngineState.RegisterReset(() => { Configure([DefaultName]); WarnedUnknown.Clear(); });
+        Configure([DefaultName]);
+        WarnedUnknown.Clear();
     }
 
     public static IReadOnlyList<string> Names => _names;

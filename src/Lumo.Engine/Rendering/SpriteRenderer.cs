@@ -55,6 +55,6 @@ public sealed class SpriteRenderer : Renderer
         _quad[1] = new DrawVertex(new Vector3(x0, y1, 0f), new Vector2(u0, v1), c);
         _quad[2] = new DrawVertex(new Vector3(x1, y1, 0f), new Vector2(u1, v1), c);
         _quad[3] = new DrawVertex(new Vector3(x1, y0, 0f), new Vector2(u1, v0), c);
-        pass.Emit(material, texture, PropertyBlock, localToWorld, _quad, Graphics.QuadIndices, null);
+        pass.Emit(material, texture, PropertyBlock, localToWorld, _quad, Graphics.QuadIndices, null, null);
     }
 }

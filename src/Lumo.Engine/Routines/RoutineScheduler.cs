@@ -19,7 +19,24 @@ internal static class RoutineScheduler
     /// <summary>Starts a routine owned by the engine rather than a component (bundle and fetch helpers).</summary>
     public static FrameRoutine StartDetached(IEnumerator body) => Start(null, body);
 
-    public static void Remove(FrameRoutine routine) => Running.Remove(routine);
+    public static void Remove(FrameRoutine routine)
+    {
+        Running.Remove(routine);
+        SetKind(routine, FrameRoutine.WaitKind.None);
+    }
+
+    // Routines waiting for the fixed step or the frame's end, so that the passes for them cost nothing when
+    // none waits (the common case: thousands of routines wait for the next frame or for seconds).
+    private static int _fixedStepWaiters, _frameEndWaiters;
+
+    private static void SetKind(FrameRoutine routine, FrameRoutine.WaitKind kind)
+    {
+        if (routine.Kind == FrameRoutine.WaitKind.FixedStep) _fixedStepWaiters--;
+        else if (routine.Kind == FrameRoutine.WaitKind.FrameEnd) _frameEndWaiters--;
+        routine.Kind = kind;
+        if (kind == FrameRoutine.WaitKind.FixedStep) _fixedStepWaiters++;
+        else if (kind == FrameRoutine.WaitKind.FrameEnd) _frameEndWaiters++;
+    }
 
     public static void StopAll(ScriptComponent owner)
     {
@@ -31,9 +48,15 @@ internal static class RoutineScheduler
         }
     }
 
-    public static void ResumeFixedStep() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FixedStep);
+    public static void ResumeFixedStep()
+    {
+        if (_fixedStepWaiters > 0) ResumeWhere(static r => r.Kind == FrameRoutine.WaitKind.FixedStep);
+    }
 
-    public static void ResumeFrameEnd() => ResumeWhere(r => r.Kind == FrameRoutine.WaitKind.FrameEnd);
+    public static void ResumeFrameEnd()
+    {
+        if (_frameEndWaiters > 0) ResumeWhere(static r => r.Kind == FrameRoutine.WaitKind.FrameEnd);
+    }
 
     /// <summary>The main resume point after per-frame handlers: next-frame waits, conditions, operations, nested routines.</summary>
     public static void ResumeFrame()
@@ -60,16 +83,33 @@ internal static class RoutineScheduler
         }
     }
 
+    private static readonly List<FrameRoutine> Snapshot = new();
+    private static bool _resuming;
+
     private static void ResumeWhere(Func<FrameRoutine, bool> isDue)
     {
         if (Running.Count == 0) return;
-        Due.Clear();
-        foreach (var r in Running.ToArray())
-            if (r.IsRunning && isDue(r)) Due.Add(r);
-        var batch = Due.ToArray();
-        Due.Clear();
-        foreach (var r in batch)
-            if (r.IsRunning) Advance(r);
+        // Work on a copy so that routines started, failed or stopped during the pass do not disturb it. The copies
+        // are reused between passes (thousands of timers would otherwise copy the running list three times a
+        // frame); a pass started from inside a pass gets lists of its own.
+        bool outer = !_resuming;
+        var snapshot = outer ? Snapshot : new List<FrameRoutine>();
+        var due = outer ? Due : new List<FrameRoutine>();
+        _resuming = true;
+        try
+        {
+            snapshot.AddRange(Running);
+            foreach (var r in snapshot)
+                if (r.IsRunning && isDue(r)) due.Add(r);
+            foreach (var r in due)
+                if (r.IsRunning) Advance(r);
+        }
+        finally
+        {
+            snapshot.Clear();
+            due.Clear();
+            if (outer) _resuming = false;
+        }
     }
 
     private static void Advance(FrameRoutine routine)
@@ -90,7 +130,7 @@ internal static class RoutineScheduler
         if (!more)
         {
             routine.IsRunning = false;
-            Running.Remove(routine);
+            Remove(routine);
             return;
         }
         SetWait(routine, routine.Body.Current);
@@ -106,36 +146,36 @@ internal static class RoutineScheduler
         {
             case null:
             case Wait.NextFrameMarker:
-                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                SetKind(routine, FrameRoutine.WaitKind.NextFrame);
                 // Yielded during this frame's resume point: resume on the next frame.
                 routine.ResumeFrame = Time.FrameCount + 1;
                 break;
             case Wait.FrameEndMarker:
-                routine.Kind = FrameRoutine.WaitKind.FrameEnd;
+                SetKind(routine, FrameRoutine.WaitKind.FrameEnd);
                 break;
             case Wait.FixedStepMarker:
-                routine.Kind = FrameRoutine.WaitKind.FixedStep;
+                SetKind(routine, FrameRoutine.WaitKind.FixedStep);
                 break;
             case WaitCondition condition:
-                routine.Kind = FrameRoutine.WaitKind.Condition;
+                SetKind(routine, FrameRoutine.WaitKind.Condition);
                 routine.Condition = condition;
                 condition.Begin();
                 break;
             case AsyncOp op:
-                routine.Kind = FrameRoutine.WaitKind.Operation;
+                SetKind(routine, FrameRoutine.WaitKind.Operation);
                 routine.Operation = op;
                 break;
             case FrameRoutine inner:
-                routine.Kind = FrameRoutine.WaitKind.Routine;
+                SetKind(routine, FrameRoutine.WaitKind.Routine);
                 routine.Inner = inner;
                 break;
             case IEnumerator nested:
-                routine.Kind = FrameRoutine.WaitKind.Routine;
+                SetKind(routine, FrameRoutine.WaitKind.Routine);
                 routine.Inner = Start(routine.Owner, nested);
                 routine.OwnsInner = true;
                 break;
             default:
-                routine.Kind = FrameRoutine.WaitKind.NextFrame;
+                SetKind(routine, FrameRoutine.WaitKind.NextFrame);
                 routine.ResumeFrame = Time.FrameCount + 1;
                 break;
         }
@@ -152,5 +192,8 @@ internal static class RoutineScheduler
     {
         Running.Clear();
         Due.Clear();
+        Snapshot.Clear();
+        _resuming = false;
+        _fixedStepWaiters = _frameEndWaiters = 0;
     }
 }

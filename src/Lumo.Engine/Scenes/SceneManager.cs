@@ -71,6 +71,27 @@ public static class SceneManager
             EngineLog.Error($"scene \"{name}\" cannot be loaded: it is in no scene source");
             return null;
         }
+        return StartAsyncLoad(source, name, mode);
+    }
+
+    /// <summary>
+    /// Starts loading the scene of that name held by <paramref name="source"/> (an open content bundle) and by
+    /// no other source, so a same-named scene elsewhere cannot stand in for it; null (with an error logged)
+    /// when the source lacks it or is not registered (a closed bundle).
+    /// </summary>
+    public static SceneLoadOperation? LoadSceneAsync(ISceneSource source, string name, SceneLoadMode mode = SceneLoadMode.Replace)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (string.IsNullOrEmpty(name) || !Sources.Contains(source) || !source.HasScene(name))
+        {
+            EngineLog.Error($"scene \"{name}\" cannot be loaded: {source} does not hold it");
+            return null;
+        }
+        return StartAsyncLoad(source, name, mode);
+    }
+
+    private static SceneLoadOperation StartAsyncLoad(ISceneSource source, string name, SceneLoadMode mode)
+    {
         var op = new SceneLoadOperation(name, mode, source);
         AsyncLoads.Add(op);
         return op;

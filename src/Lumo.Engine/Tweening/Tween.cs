@@ -1,8 +1,8 @@
 namespace Lumo.Engine;
 
 /// <summary>
-/// A value that moves from where it is to a given end over a duration, in the frame loop
-/// (<see cref="FramePhase.Update"/>) on scaled time unless <see cref="SetUnscaledTime"/> says otherwise.
+/// A value that moves from where it is to a given end over a duration, once per frame after resumed routines
+/// (see <see cref="PlayerLoop"/>) on scaled time unless <see cref="SetUnscaledTime"/> says otherwise.
 /// The start value is read when the tween starts, after its delay. Make one with the static methods and
 /// shape it fluently: <c>Tween.Move(t, to, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
 /// A tween whose target is destroyed ends quietly, without its completion callback. End values must be

@@ -1,20 +1,11 @@
 namespace Lumo.Engine;
 
-/// <summary>Advances the live tweens once per frame, in the <see cref="FramePhase.Update"/> phase, in creation order.</summary>
+/// <summary>Advances the live tweens once per frame, after resumed routines (see <see cref="PlayerLoop"/>), in creation order.</summary>
 internal static class TweenRunner
 {
     private static readonly List<Tween> Active = new();
-    private static bool _hooked;
 
-    static TweenRunner() => EngineState.RegisterReset(ResetState);
-
-    public static void Add(Tween tween)
-    {
-        Active.Add(tween);
-        if (_hooked) return;
-        _hooked = true;
-        PlayerLoop.AddHook(FramePhase.Update, 0, Update);
-    }
+    public static void Add(Tween tween) => Active.Add(tween);
 
     /// <summary>The live tweens of a target, oldest first.</summary>
     public static List<Tween> Of(object target)
@@ -25,17 +16,14 @@ internal static class TweenRunner
         return found;
     }
 
-    private static void Update()
+    internal static void Update()
     {
+        if (Active.Count == 0) return;
         // Tweens made by a callback during this walk start on the next frame.
         int count = Active.Count;
         for (int i = 0; i < count; i++) Active[i].Advance();
         Active.RemoveAll(t => !t.IsActive);
     }
 
-    private static void ResetState()
-    {
-        Active.Clear();
-        _hooked = false;
-    }
+    internal static void ResetState() => Active.Clear();
 }

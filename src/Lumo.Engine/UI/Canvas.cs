@@ -20,9 +20,10 @@ public sealed class Canvas : UIBehaviour
     [StoredField] private Camera? _worldCamera;
     private readonly List<CanvasEntry> _entries = new();
 
-    static Canvas()
+    internal static void ResetState()
     {
-        EngineState.RegisterReset(() => { Live.Clear(); _hierarchyVersion++; });
+        Live.Clear();
+        _hierarchyVersion++;
     }
 
     public CanvasRenderMode RenderMode
@@ -140,7 +141,6 @@ public sealed class Canvas : UIBehaviour
     {
         Live.Add(this);
         _hierarchyVersion++;
-        UIFrame.EnsureHooks();
         UpdateRootPlacement();
         MarkGraphicsDirty();
     }
@@ -267,6 +267,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Hands every canvas's graphics to the draw queue (a render hook).</summary>
     internal static void SubmitAll()
     {
+        if (Live.Count == 0) return;
         foreach (var canvas in SortingCanvasesInOrder())
         {
             try { canvas.Submit(); }
@@ -285,6 +286,7 @@ public sealed class Canvas : UIBehaviour
             g.Depth = entry.Depth;
             cr.Cull = entry.Clip is { } clip && !g.ScreenBounds(EventCamera).Overlaps(clip);
             if (cr.Cull || !entry.Visible || entry.Alpha <= 0f) continue;
+            g.ResnapIfScaled();
             var mesh = cr.GetMesh();
             if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) continue;
             var tint = cr.GetColor();

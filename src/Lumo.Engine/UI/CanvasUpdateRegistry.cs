@@ -2,7 +2,7 @@ namespace Lumo.Engine.UI;
 
 /// <summary>
 /// The queues of elements waiting for a rebuild and the per-frame canvas update. Each frame, after the late
-/// handlers (a <see cref="FramePhase.LateUpdate"/> hook): canvas scalers set their canvases' scale, root
+/// handlers and the <see cref="FramePhase.LateUpdate"/> hooks (see <see cref="PlayerLoop"/>): canvas scalers set their canvases' scale, root
 /// canvases fit the screen, dirty layouts are calculated, the layout queue runs its three stages (parents
 /// first), then the graphic queue runs the pre-render stages. Elements queued while a queue runs are taken
 /// in the next frame.
@@ -14,15 +14,6 @@ public static class CanvasUpdateRegistry
     private static readonly List<ICanvasElement> GraphicQueue = new();
     private static readonly HashSet<ICanvasElement> GraphicSet = new();
 
-    static CanvasUpdateRegistry()
-    {
-        EngineState.RegisterReset(() =>
-        {
-            LayoutQueue.Clear(); LayoutSet.Clear(); GraphicQueue.Clear(); GraphicSet.Clear();
-            IsRebuildingLayout = IsRebuildingGraphics = false;
-        });
-    }
-
     public static bool IsRebuildingLayout { get; private set; }
     public static bool IsRebuildingGraphics { get; private set; }
 
@@ -30,7 +21,6 @@ public static class CanvasUpdateRegistry
     public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        UIFrame.EnsureHooks();
         if (!LayoutSet.Add(element)) return false;
         LayoutQueue.Add(element);
         return true;
@@ -40,7 +30,6 @@ public static class CanvasUpdateRegistry
     public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        UIFrame.EnsureHooks();
         if (!GraphicSet.Add(element)) return false;
         GraphicQueue.Add(element);
         return true;
@@ -55,6 +44,9 @@ public static class CanvasUpdateRegistry
     /// <summary>Runs the canvas update now (the frame does it after the late handlers).</summary>
     public static void PerformUpdate()
     {
+        // a frame without any UI has nothing to place, lay out or rebuild
+        if (Canvas.LiveCanvases.Count == 0 && LayoutQueue.Count == 0 && GraphicQueue.Count == 0
+            && !LayoutRebuilder.HasDirty && !Text.AnyLive) return;
         foreach (var canvas in Canvas.LiveCanvases.ToArray()) canvas.UpdateRootPlacement();
         LayoutRebuilder.FlushDirtyLayouts();
 
@@ -78,6 +70,12 @@ public static class CanvasUpdateRegistry
             Text.RebuildStaleTexts();
         }
         finally { IsRebuildingGraphics = false; }
+    }
+
+    internal static void ResetState()
+    {
+        LayoutQueue.Clear(); LayoutSet.Clear(); GraphicQueue.Clear(); GraphicSet.Clear();
+        IsRebuildingLayout = IsRebuildingGraphics = false;
     }
 
     private static List<ICanvasElement> Take(List<ICanvasElement> queue, HashSet<ICanvasElement> set)

@@ -10,11 +10,6 @@ public static class LayoutRebuilder
 {
     private static readonly HashSet<RectTransform> Dirty = new();
 
-    static LayoutRebuilder()
-    {
-        EngineState.RegisterReset(Dirty.Clear);
-    }
-
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
@@ -23,7 +18,6 @@ public static class LayoutRebuilder
         for (var p = rect.Parent as RectTransform; p is not null && HasActive<ILayoutGroup>(p); p = p.Parent as RectTransform)
             root = p;
         if (!HasActive<ILayoutController>(root) && !HasActive<ILayoutController>(rect)) return;
-        UIFrame.EnsureHooks();
         Dirty.Add(root);
     }
 
@@ -33,6 +27,10 @@ public static class LayoutRebuilder
         ArgumentNullException.ThrowIfNull(root);
         Rebuild(root);
     }
+
+    internal static bool HasDirty => Dirty.Count > 0;
+
+    internal static void ResetState() => Dirty.Clear();
 
     internal static void FlushDirtyLayouts()
     {

@@ -320,7 +320,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     protected internal override void OnEnable()
     {
-        UIFrame.EnsureHooks();
         CanvasUpdateRegistry.RegisterCanvasElementForLayoutRebuild(this);
     }
 

@@ -20,11 +20,6 @@ public class Text : MaskableGraphic, ILayoutElement
     private int _builtVersion;
     private float _builtScale;
 
-    static Text()
-    {
-        EngineState.RegisterReset(Live.Clear);
-    }
-
     /// <summary>The string shown; line feeds start new lines.</summary>
     public string Value
     {
@@ -169,6 +164,10 @@ public class Text : MaskableGraphic, ILayoutElement
     private void SetMaterialDirtyNow() => CanvasRenderer.SetTexture(MainTexture);
 
     /// <summary>Rebuilds the texts whose atlas grew after their mesh was built.</summary>
+    internal static bool AnyLive => Live.Count > 0;
+
+    internal static void ResetState() => Live.Clear();
+
     internal static void RebuildStaleTexts()
     {
         foreach (var t in Live.ToArray())

@@ -1,13 +1,16 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Lumo.Engine;
 
 namespace Lumo.Player.Channel;
 
 /// <summary>
 /// Reads the inbound host channel on a background thread into a queue that the main thread drains
-/// (<see cref="TryTake"/>). The end of the input stops the reading only: the app keeps running. A "quit" line is also
-/// told at once, on the reading thread (<see cref="QuitRead"/>), so that a script that keeps the main thread busy can be
-/// stopped before the line is delivered.
+/// (<see cref="TryTake"/>). The end of the input stops the reading only: the app keeps running.
+/// A line ends at a line feed and nowhere else: a carriage return or other break inside a line (callback
+/// data, Lua code) belongs to that line, so it can never start a second command. A carriage return right
+/// before the line feed is dropped with it. A "quit" line is also told at once, on the reading thread
+/// (<see cref="QuitRead"/>), so that a script that keeps the main thread busy can be stopped before the line is delivered.
 /// </summary>
 public sealed class HostCommandReader
 {
@@ -32,6 +35,12 @@ public sealed class HostCommandReader
 
     public bool TryTake(out string line) => _lines.TryDequeue(out line!);
 
+    private void Queue(string line)
+    {
+        if (IsQuit(line)) QuitRead?.Invoke();
+        _lines.Enqueue(line);
+    }
+
     private static bool IsQuit(string line)
     {
         try { return HostCommand.Parse(line)?.Kind == HostCommandKind.Quit; }
@@ -42,11 +51,24 @@ public sealed class HostCommandReader
     {
         try
         {
-            while (_input.ReadLine() is { } line)
+            var line = new StringBuilder();
+            var buffer = new char[4096];
+            int read;
+            while ((read = _input.Read(buffer, 0, buffer.Length)) > 0)
             {
-                if (IsQuit(line)) QuitRead?.Invoke();
-                _lines.Enqueue(line);
+                for (int i = 0; i < read; i++)
+                {
+                    if (buffer[i] != '\n')
+                    {
+                        line.Append(buffer[i]);
+                        continue;
+                    }
+                    if (line.Length > 0 && line[^1] == '\r') line.Length--;
+                    Queue(line.ToString());
+                    line.Clear();
+                }
             }
+            if (line.Length > 0) Queue(line.ToString());
             EngineLog.Info("host channel: standard input ended; the player keeps running (send \"quit\" or close the window to stop)");
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

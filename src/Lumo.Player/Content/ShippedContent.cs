@@ -1,18 +1,17 @@
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Player.Content;
 
 /// <summary>
-/// Puts the share bundles that ship with the app (streaming assets "ccbres/..." and "ccbres_test/...")
-/// into the writable folder. A file the folder lacks is copied; one the user has is replaced only when the
-/// shipped file is newer, so a newer download is never overwritten. Each file is written beside its target
-/// and moved into place, so an interrupted copy never leaves a partial bundle under the real name.
+/// Puts the share bundles that ship with the app (streaming assets "ccbres/..." and "ccbres_test/...", the
+/// roots of <see cref="ContentLayout.ShareRoots"/>) into the writable folder. A file the folder lacks is
+/// copied; one the user has is replaced only when the shipped file is newer, so a newer download is never
+/// overwritten. Each file is written beside its target and moved into place, so an interrupted copy never
+/// leaves a partial bundle under the real name.
 /// </summary>
 public static class ShippedContent
 {
-    /// <summary>The content roots whose share bundles ship with the app.</summary>
-    public static readonly IReadOnlyList<string> Roots = ["ccbres", "ccbres_test"];
-
     private const string PartialSuffix = ".partial";
 
     /// <summary>
@@ -22,7 +21,7 @@ public static class ShippedContent
     public static int Install(string shippedFolder, string writableFolder)
     {
         int written = 0;
-        foreach (var root in Roots)
+        foreach (var root in ContentLayout.ShareRoots)
         {
             var from = Path.Combine(shippedFolder, root);
             if (!Directory.Exists(from))

@@ -9,13 +9,6 @@ namespace Lumo.Player.Hosting;
 /// </summary>
 public sealed class MessageStripOverlay : IDisposable
 {
-    // Installed by fonts-dejavu-core on Debian; the built-in font is used elsewhere.
-    private static readonly string[] FontCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-    ];
-
     private const float FontSize = 15f;
     private const float Padding = 6f;
     private static readonly Color32 Band = new(16, 20, 28, 190);
@@ -30,7 +23,8 @@ public sealed class MessageStripOverlay : IDisposable
     public MessageStripOverlay(MessageStrip strip)
     {
         _strip = strip;
-        _text = new RaylibTextOverlay(FontCandidates.FirstOrDefault(File.Exists));
+        // the engine's own font: the strip reads the same on every machine, whatever fonts it has
+        _text = new RaylibTextOverlay();
     }
 
     public void Attach() => _hook ??= PlayerLoop.AddHook(FramePhase.EndOfFrame, int.MaxValue, Draw);

@@ -1,4 +1,6 @@
+using System.Text;
 using Lumo.Container.Tests.Lua;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Container.Tests.Host;
@@ -14,10 +16,13 @@ public class CSBridgeTests : LuaTest
         CSBridge.writablePath = "/data/lumo";
         CSBridge.useLocalAB = true;
         CSBridge.useAssetBundle = true;
+        CSBridge.TakeHostWritablePath("/data/host");
+        CSBridge.TakeHostUseLocalAB(true);
 
         EngineState.Reset();
 
         Assert.Equal(("", false, false), (CSBridge.writablePath, CSBridge.useLocalAB, CSBridge.useAssetBundle));
+        Assert.Equal((null, false), (CSBridge.HostWritablePath, CSBridge.HostUseLocalAB));
     }
 
     public static TheoryData<string, string> Escapes => new()
@@ -75,6 +80,22 @@ public class CSBridgeTests : LuaTest
         CSBridge.CallNative("lumo://launcher/onQuestionStart?param=1&req_sn=2");
         CSBridge.CallNative(Loaded);
         Assert.Equal(["lumo://launcher/onQuestionStart?param=1&req_sn=2"], Host.Uris);
+    }
+
+    [Fact]
+    public void A_missing_message_uri_is_a_logged_error_and_reaches_neither_the_host_nor_the_loaded_guard()
+    {
+        var bridge = StartBridge();
+        Host.Uris.Clear();
+
+        CSBridge.CallNative(null);
+        bridge.CallLuaCode("CS.CSBridge.CallNative(nil)");
+
+        Assert.Empty(Host.Uris);
+        Assert.Equal(2, Errors.Count(e => e == "CSBridge.CallNative: no message URI was given (nil); nothing is sent to the host"));
+        // Nothing was sent, so an "onUnityLoaded" message is still the first.
+        CSBridge.CallNative(Loaded);
+        Assert.Equal([Loaded], Host.Uris);
     }
 
     [Fact]
@@ -270,6 +291,43 @@ public class CSBridgeTests : LuaTest
         Assert.Equal(elsewhere, CSBridge.writablePath);
         Assert.StartsWith(DataDir + "/host/errorScreenShot/", (string)Eval(bridge.xLuaMgr!, "shot")!);
         Assert.False(Directory.Exists(elsewhere));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_script_that_rewrites_the_host_statics_does_not_move_where_bundles_and_pictures_are_read(bool localBundles)
+    {
+        Host.WritablePath = DataDir + "/host";
+        Host.LocalBundles = localBundles;
+        AppPaths.StreamingAssetsPath = DataDir + "/streaming";
+        var elsewhere = DataDir + "/elsewhere";
+        var hostFolder = localBundles ? AppPaths.StreamingAssetsPath : Host.WritablePath;
+        foreach (var (folder, text) in new[] { (Host.WritablePath, "writable"), (AppPaths.StreamingAssetsPath, "streaming"), (elsewhere, "elsewhere") })
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "extra"));
+            File.WriteAllBytes(Path.Combine(folder, "extra/where"), BundleWriter.Write("extra/where", new Dictionary<string, byte[]> { ["where.txt"] = Encoding.UTF8.GetBytes(text) }));
+            var picture = new Texture2D(2, 2);
+            picture.Fill(Color.Green);
+            File.WriteAllBytes(Path.Combine(folder, "face.png"), picture.EncodeToPng());
+        }
+        var bridge = StartBridge();
+
+        bridge.CallLuaCode($"""
+            CS.CSBridge.writablePath = '{elsewhere}'; CS.CSBridge.useLocalAB = {(localBundles ? "false" : "true")}
+            local loader = CS.AssetBundleManager.getInstance()
+            dir = loader:GetBundleDir()
+            loader:LoadAssetBundleAtPath('extra/where')
+            where = CS.ResourceManager.Load(typeof(CS.Lumo.Engine.TextAsset), 'where.txt').Text
+            """);
+
+        Assert.Empty(Host.LuaErrors);
+        Assert.Equal((elsewhere, !localBundles), (CSBridge.writablePath, CSBridge.useLocalAB));
+        Assert.Equal(hostFolder + "/", Eval(bridge.xLuaMgr!, "dir"));
+        Assert.Equal(localBundles ? "streaming" : "writable", Eval(bridge.xLuaMgr!, "where"));
+        Assert.DoesNotContain(ContentBundle.AllOpen, b => b.FilePath.StartsWith(elsewhere, StringComparison.Ordinal));
+        Assert.NotNull(ResourceManager.instance.LoadSprite("/face.png"));
+        Assert.Equal(Host.WritablePath, ResourceManager.instance.searchPath);
     }
 
     [Theory]

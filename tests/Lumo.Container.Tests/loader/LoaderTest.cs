@@ -1,5 +1,5 @@
 using System.Text;
-using Lumo.Packer;
+using Lumo.Content;
 
 namespace Lumo.Container.Tests.loader;
 
@@ -13,7 +13,7 @@ public abstract class LoaderTest : ContainerTest
     {
         WritableDir = Path.Combine(DataDir, "writable");
         Directory.CreateDirectory(WritableDir);
-        CSBridge.writablePath = WritableDir;
+        CSBridge.TakeHostWritablePath(WritableDir);
         Lumo.Engine.AppPaths.StreamingAssetsPath = Path.Combine(DataDir, "streaming");
         Directory.CreateDirectory(Lumo.Engine.AppPaths.StreamingAssetsPath);
     }

@@ -1,6 +1,6 @@
 using System.Text;
 using Lumo.Engine;
-using Lumo.Packer;
+using Lumo.Content;
 
 namespace Lumo.Container.Tests.loader;
 
@@ -81,7 +81,7 @@ public sealed class SearchPathLoaderTests : LoaderTest
     {
         WriteBundle(AppPaths.StreamingAssetsPath, Path1, "u3d_share/script", ("where.txt", "streaming"));
         WriteBundle(WritableDir, Path1, "u3d_share/script", ("where.txt", "writable"));
-        CSBridge.useLocalAB = true;
+        CSBridge.TakeHostUseLocalAB(true);
         Assert.Equal(AppPaths.StreamingAssetsPath + "/", Loader.GetBundleDir());
         Assert.NotNull(Loader.LoadAssetBundleAtPath(Path1));
         Assert.Equal("streaming", Loader.LoadAsset<TextAsset>("where.txt")!.Text);
@@ -188,7 +188,7 @@ public sealed class SearchPathLoaderTests : LoaderTest
     [Fact]
     public void Nothing_opens_before_the_writable_folder_is_known()
     {
-        CSBridge.writablePath = string.Empty;
+        CSBridge.TakeHostWritablePath(string.Empty);
         Assert.Null(Loader.LoadAssetBundleAtPath(Path1));
         Assert.Null(Loader.GetLoadedAssetBundle("/" + Path1));
         Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains("writable folder", StringComparison.Ordinal));

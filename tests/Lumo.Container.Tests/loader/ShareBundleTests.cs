@@ -33,7 +33,7 @@ public sealed class ShareBundleTests : LoaderTest
     {
         var bundleFolder = useLocalAB ? AppPaths.StreamingAssetsPath : WritableDir;
         CopyTree(Path.Combine(_built, ContentBuilder.ShareFolder), bundleFolder);
-        CSBridge.useLocalAB = useLocalAB;
+        CSBridge.TakeHostUseLocalAB(useLocalAB);
 
         var opened = ShareNames.Select(n => Loader.LoadAssetBundleAtPath(root + "/u3d_share/" + n)).ToList();
         Assert.All(opened, b => Assert.StartsWith(Path.Combine(bundleFolder, root), b!.FilePath, StringComparison.Ordinal));

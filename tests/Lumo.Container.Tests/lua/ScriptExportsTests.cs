@@ -54,7 +54,7 @@ public class ScriptExportsTests : LuaTest
         WriteUnityMain();
         StartManager();
 
-        var allowed = ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(LuaEngineExports.Types).ToHashSet();
+        var allowed = ExampleGenConfig.LuaCallCSharp.Concat(ExampleGenConfig.TypeArgumentsOnly).Concat(XLuaCustomExport.TweeningTypes).Concat(LuaEngineExports.Types).ToHashSet();
         Assert.DoesNotContain(LuaExports.RegisteredTypes, t => !allowed.Contains(t));
     }
 

@@ -272,4 +272,38 @@ public class XLuaManagerTests : LuaTest
         PlayerLoop.Step(0.02f);
         Assert.True(old.IsDisposed);
     }
+
+    [Fact]
+    public void A_manager_destroyed_by_a_script_it_runs_closes_its_environment_when_the_call_returns()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        var env = Env(manager);
+
+        manager.SafeDoString("CS.XLuaManager.Instance:DestroySelf(); after = 'still running'");
+
+        Assert.Empty(Host.LuaErrors);
+        Assert.True(manager.IsDestroyed);
+        Assert.Null(manager.GetLuaEnv());
+        Assert.True(env.IsDisposed);
+    }
+
+    [Fact]
+    public void A_manager_destroyed_from_a_per_frame_call_closes_its_environment_by_the_next_frame()
+    {
+        WriteUnityMain(RecordingUnityMain.Replace("return UnityMain", """
+            function Update() CS.XLuaManager.Instance:DestroySelf() end
+            return UnityMain
+            """));
+        var manager = StartManager();
+        var env = Env(manager);
+
+        PlayerLoop.Step(0.02f);
+        Assert.True(manager.IsDestroyed);
+        PlayerLoop.Step(0.02f);
+
+        Assert.True(env.IsDisposed);
+        Assert.Empty(Host.LuaErrors);
+        Assert.Empty(Errors);
+    }
 }

@@ -91,25 +91,6 @@ public abstract class PackerTest : ContainerTest
         CopyTree(Path.Combine(built, "AssetBundle", game), WritableGame(game));
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds; fails after a few seconds.</summary>
-    protected static void StepUntil(Func<bool> done, string what = "the condition")
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what}");
-            PlayerLoop.Step(1f / 60f);
-            if (!done())
-                Thread.Sleep(1);
-        }
-    }
-
-    protected static void StepFrames(int frames, float dt = 1f / 60f)
-    {
-        for (var i = 0; i < frames; i++)
-            PlayerLoop.Step(dt);
-    }
-
     protected static AssetBundlePacker.AssetBundleManager LaunchMain()
     {
         var manager = AssetBundlePacker.AssetBundleManager.Instance!;

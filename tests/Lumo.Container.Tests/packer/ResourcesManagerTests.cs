@@ -80,6 +80,25 @@ public sealed class ResourcesManagerTests : PackerTest
         Assert.Null(ResourcesManager.LoadMainAppResource("Lua/version.txt"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_emptied_sub_game_directory_field_leaves_every_load_working(string? directory)
+    {
+        Ship();
+        LaunchMain();
+        LaunchSub("puzzle");
+        WriteResource("UI/Label.txt", "built in");
+        ResourcesManager.SUBGAME_RESOURCES_DIRECTORY = directory!;
+
+        Assert.Equal("puzzle a", ResourcesManager.Load<TextAsset>("Assets/Game/puzzle/Data/a.txt", false)!.Text);
+        Assert.Equal("main v2", ((TextAsset)ResourcesManager.LoadMainAppResource("Lua/version.txt")!).Text);
+        Assert.Equal("built in", ((TextAsset)ResourcesManager.Load("Assets/Resources/UI/Label.txt")!).Text);
+        // The relative form names the path as given; the retry among the main app's assets puts it below "Assets/MainApp/".
+        Assert.Equal("hello from main", ((TextAsset)ResourcesManager.LoadByRelativePath("Shared/Common/hello.txt")!).Text);
+        Assert.Null(ResourcesManager.Load("Assets/Game/puzzle/Missing.txt"));
+    }
+
     [Fact]
     public void Built_in_resources_come_last_with_the_default_pattern()
     {

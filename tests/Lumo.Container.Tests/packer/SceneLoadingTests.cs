@@ -1,4 +1,5 @@
 using AssetBundlePacker;
+using Lumo.Content;
 using Lumo.Engine;
 
 namespace Lumo.Container.Tests.Packer;
@@ -41,6 +42,44 @@ public sealed class SceneLoadingTests : PackerTest
         Assert.NotNull(SceneObject.Find("Level1Root"));
         Assert.Empty(SceneObject.FindComponents<AssetBundleManager>()); // the main app was never asked
         Assert.Contains("puzzle/data", AssetBundleSubGameManagerSets.Temporary);
+    }
+
+    [Fact]
+    public void A_scene_comes_from_the_bundle_the_asset_table_names_though_another_open_bundle_has_one_of_the_same_name()
+    {
+        Ship();
+        // Opened first, so a search of every open bundle would find its "Level1" before the sub-game's.
+        var other = Path.Combine(DataDir, "other-scenes");
+        File.WriteAllBytes(other, BundleWriter.Write("other/scenes", new Dictionary<string, byte[]>
+        {
+            ["assets/other/level1.scene.json"] = """{ "objects": [ { "id": 1, "name": "ImpostorRoot" } ] }"""u8.ToArray(),
+        }, new Dictionary<string, string> { ["assets/other/level1.scene.json"] = "Level1" }));
+        Assert.NotNull(ContentBundle.LoadFromFile(other));
+        var manager = LaunchSub("puzzle");
+
+        var ao = manager.LoadSceneAsync("Level1", SceneLoadMode.Replace, false, false);
+        Assert.NotNull(ao);
+        StepUntil(() => ao!.IsDone, "the scene load");
+
+        Assert.Null(ao!.Error);
+        Assert.NotNull(SceneObject.Find("Level1Root"));
+        Assert.Null(SceneObject.Find("ImpostorRoot"));
+    }
+
+    [Fact]
+    public void A_scene_the_named_bundle_lacks_is_not_taken_from_another_bundle()
+    {
+        Ship();
+        var manager = LaunchSub("puzzle");
+        // The asset table says "puzzle/scenes" holds "Level1"; make it say a bundle without scenes does.
+        manager.ResourcesManifest!.Data.AssetBundles["puzzle/data"].Scenes.Add("assets/game/puzzle/scenes/level1.scene.json");
+        manager.ResourcesManifest.Data.AssetBundles.Remove("puzzle/scenes");
+        manager.ResourcesManifest.Build();
+        manager.LoadAssetBundleAndDependencies("puzzle/scenes");
+        Assert.True(SceneManager.CanLoad("Level1"));
+
+        Assert.Null(manager.LoadSceneAsync("Level1", SceneLoadMode.Replace, false, false));
+        Assert.Contains(Logged.Messages(LogLevel.Error), m => m.StartsWith("scene \"Level1\" cannot be loaded: puzzle/data", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -18,6 +18,22 @@ public sealed class InputTests : EngineTest
         Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
     }
 
+    [Theory]
+    [InlineData(false, new[] { true, false }, true, true, false)]
+    [InlineData(true, new[] { false }, false, true, false)]
+    [InlineData(false, new[] { true }, true, false, true)]
+    public void KeyChangesBetweenTwoFramesAreAllReportedAndKeysAreIndependent(bool heldBefore, bool[] changes, bool down, bool up, bool held)
+    {
+        Input.SetKey(Key.Escape, heldBefore);
+        Step();
+        foreach (var c in changes) Input.SetKey(Key.Escape, c);
+        Step();
+        Assert.Equal((down, up, held), (Input.GetKeyDown(Key.Escape), Input.GetKeyUp(Key.Escape), Input.GetKey(Key.Escape)));
+        Assert.False(Input.GetKey(Key.Enter) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButton(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.SetKey((Key)999, true));
+        Assert.False(Input.GetKey((Key)(-1)));
+    }
+
     [Fact]
     public void TouchesBeginMoveEndAndACanceledFingerStaysGoneUntilLifted()
     {

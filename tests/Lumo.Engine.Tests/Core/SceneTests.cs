@@ -167,4 +167,25 @@ public sealed class SceneTests : EngineTest
         SceneManager.LoadScene("Shared");
         Assert.NotNull(SceneObject.Find("built-in"));
     }
+
+    [Fact]
+    public void An_async_load_from_a_named_source_takes_its_scene_and_no_same_named_one_of_another()
+    {
+        var first = new MemorySource("Level", """{ "objects": [ { "name": "first" } ] }""");
+        var second = new MemorySource("Level", """{ "objects": [ { "name": "second" } ] }""");
+        SceneManager.AddSource(first);
+        SceneManager.AddSource(second);
+
+        var op = SceneManager.LoadSceneAsync(second, "Level")!;
+        Step(2);
+        Assert.True(op.IsDone);
+        Assert.NotNull(SceneObject.Find("second"));
+        Assert.Null(SceneObject.Find("first"));
+
+        // A source that lacks the scene, or is no longer registered, starts nothing.
+        Assert.Null(SceneManager.LoadSceneAsync(second, "Other"));
+        SceneManager.RemoveSource(first);
+        Assert.Null(SceneManager.LoadSceneAsync(first, "Level"));
+        Assert.Equal(2, Log.Messages(LogLevel.Error).Count(m => m.Contains("does not hold it", StringComparison.Ordinal)));
+    }
 }

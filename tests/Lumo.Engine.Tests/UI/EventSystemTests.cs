@@ -190,6 +190,27 @@ public sealed class EventSystemTests : UITest
     }
 
     [Fact]
+    public void ArrowKeysMoveTheSelectionRepeatingWhileHeldAndEscapeCancels()
+    {
+        var (panel, _, _) = Build();
+        var nav = panel.SceneObject.AddComponent<Navigated>();
+        _events.SetSelectedObject(panel.SceneObject);
+
+        Input.SetKey(Key.Right, true);
+        Step();                      // at once
+        Step(31);                    // past 0.5 s: one repeat
+        Step(8);                     // 0.1 s later: one more
+        Input.SetKey(Key.Right, false);
+        Input.SetKey(Key.Up, true);
+        Input.SetKey(Key.Up, false); // tapped between two frames
+        Step();
+        Input.SetKey(Key.Escape, true);
+        Step(3);
+
+        Assert.Equal(["move Right", "move Right", "move Right", "move Up", "cancel"], nav.Seen);
+    }
+
+    [Fact]
     public void ADraggedObjectDestroyedMidDragEndsTheDragAndTheTargetBelowGetsNoDrop()
     {
         var (_, card, _) = Build();

@@ -54,8 +54,11 @@ public sealed class PlayerProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the player with <paramref name="args"/> and --data (a new temporary folder unless given).</summary>
-    public static PlayerProcess Start(IEnumerable<string> args, string? dataFolder = null, bool window = false)
+    /// <summary>
+    /// Starts the player with <paramref name="args"/> and --data (a new temporary folder unless given); with a
+    /// window on <paramref name="display"/> when given, else on the test run's display.
+    /// </summary>
+    public static PlayerProcess Start(IEnumerable<string> args, string? dataFolder = null, bool window = false, string? display = null)
     {
         bool owns = dataFolder is null;
         dataFolder ??= Directory.CreateTempSubdirectory("lumo-player-test-").FullName;
@@ -73,6 +76,7 @@ public sealed class PlayerProcess : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         if (!window) info.Environment.Remove("DISPLAY");
+        else if (display is not null) info.Environment["DISPLAY"] = display;
         var process = Process.Start(info) ?? throw new InvalidOperationException("the player did not start");
         var player = new PlayerProcess(process, dataFolder, owns);
         process.OutputDataReceived += (_, e) =>
