@@ -43,6 +43,7 @@ public sealed unsafe class LuaEnv : IDisposable
     private LuaTable? _global;
     private StringBuilder? _warning;
     private string? _traceback; // what the message handler took of the last error
+    private readonly int _messageHandlerRef;
 
     public LuaEnv(LuaEnvOptions? options = null)
     {
@@ -63,6 +64,8 @@ public sealed unsafe class LuaEnv : IDisposable
         lua_setwarnf(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int, void>)&Warn, GCHandle.ToIntPtr(_self));
         try
         {
+            lua_pushcclosure(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&MessageHandler, 0);
+            _messageHandlerRef = luaL_ref(_main, RegistryIndex);
             Callables = new CallableTable();
             Delegates = new DelegateCache(this);
             Values = new StackValues(this, _heap, _main);
@@ -253,9 +256,9 @@ public sealed unsafe class LuaEnv : IDisposable
         return lua_gettop(L);
     }
 
+    /// <summary>Pushes the message handler (kept in the registry: a registry read is the cheapest call into Lua's API).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void PushMessageHandler(IntPtr L) =>
-        lua_pushcclosure(L, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&MessageHandler, 0);
+    private void PushMessageHandler(IntPtr L) => lua_rawgeti(L, RegistryIndex, _messageHandlerRef);
 
     /// <summary>
     /// Takes the traceback of an error on its way to a call from C#. A C function, not Lua: a stopped script raises
