@@ -279,42 +279,39 @@ internal sealed unsafe class TimeBudget
     /// </summary>
     internal void Watch(long now, long period)
     {
-        if (!_active)
-        {
-            _seenSerial = -1;
-            _wasActive = false;
-            return;
-        }
-        // A period with calls running at both its ends counts for the frame: many short calls add up as one long one does.
-        if (_wasActive && _frameBudget > 0) Interlocked.Add(ref _frameSpent, period);
-        _wasActive = true;
-        int serial = Volatile.Read(ref _serial);
-        if (serial != _seenSerial)
-        {
-            _seenSerial = serial;
-            _seenAt = now;
-        }
-        if (_heap.HookSet) return;
-        // The hook is wanted halfway to the deadline, or at once for a stop the host asked for.
-        long left = _callBudget;
-        if (_frameBudget > 0) left = Math.Min(left, _frameBudget - Volatile.Read(ref _frameSpent));
-        long wantedAfter = _interrupt is { IsRequested: true } ? 0 : Math.Max(period, left / 2);
-        if (now - _seenAt < wantedAfter) return;
-        if (!_heap.HookRequested)
-        {
-            lock (_hookGate)
-            {
-                if (_main == IntPtr.Zero || !_active || Volatile.Read(ref _serial) != serial) return;
-                _heap.RequestHook(_main, CountHook, HookCount);
-            }
-            _requestedAt = now;
-            _requestedAllocations = _heap.Allocations;
-            return;
-        }
-        if (now - _requestedAt < period || _heap.Allocations != _requestedAllocations) return;
+        // Under the gate: the environment cannot close (and free the heap's counters) while it is looked at.
         lock (_hookGate)
         {
-            if (_main == IntPtr.Zero || !_active || Volatile.Read(ref _serial) != serial || !_heap.HookRequested) return;
+            if (_main == IntPtr.Zero) return;
+            if (!_active)
+            {
+                _seenSerial = -1;
+                _wasActive = false;
+                return;
+            }
+            // A period with calls running at both its ends counts for the frame: many short calls add up as one long one does.
+            if (_wasActive && _frameBudget > 0) Interlocked.Add(ref _frameSpent, period);
+            _wasActive = true;
+            int serial = Volatile.Read(ref _serial);
+            if (serial != _seenSerial)
+            {
+                _seenSerial = serial;
+                _seenAt = now;
+            }
+            if (_heap.HookSet) return;
+            // The hook is wanted halfway to the deadline, or at once for a stop the host asked for.
+            long left = _callBudget;
+            if (_frameBudget > 0) left = Math.Min(left, _frameBudget - Volatile.Read(ref _frameSpent));
+            long wantedAfter = _interrupt is { IsRequested: true } ? 0 : Math.Max(period, left / 2);
+            if (now - _seenAt < wantedAfter) return;
+            if (!_heap.HookRequested)
+            {
+                _heap.RequestHook(_main, CountHook, HookCount);
+                _requestedAt = now;
+                _requestedAllocations = _heap.Allocations;
+                return;
+            }
+            if (now - _requestedAt < period || _heap.Allocations != _requestedAllocations) return;
             _heap.CancelHookRequest();
             lua_sethook(_main, CountHook, MaskCount, HookCount);
             _heap.HookSet = true;
