@@ -65,6 +65,28 @@ internal static unsafe class StringPatterns
     private static PatternMatcher NewMatcher(LuaEnv env, IntPtr L, byte* subject, int subjectLength, byte* pattern, int patternLength) =>
         PatternMatcher.Rent(env.Budget, L, subject, subjectLength, pattern, patternLength);
 
+    /// <summary>
+    /// The first start at or after <paramref name="start"/> (only there when anchored) where the pattern matches with
+    /// an end other than <paramref name="last"/>; -1 when there is none.
+    /// </summary>
+    private static int Search(PatternMatcher matcher, long start, int length, bool anchor, long last, out int end)
+    {
+        for (long s = start; s <= length; s++)
+        {
+            end = matcher.MatchAt((int)s, anchor ? 1 : 0);
+            if (end != -1 && end != last) return (int)s;
+            if (anchor) break;
+        }
+        end = -1;
+        return -1;
+    }
+
+    private static int PushNil(IntPtr L)
+    {
+        lua_pushnil(L);
+        return 1;
+    }
+
     private static void PushCapture(IntPtr L, PatternMatcher matcher, byte* subject, int i, int s, int e)
     {
         var (start, length) = matcher.Capture(i, s, e);
@@ -92,31 +114,25 @@ internal static unsafe class StringPatterns
             byte* subject = Text(L, 1, name, out int length);
             byte* pattern = Text(L, 2, name, out int patternLength);
             long start = StartOffset(OptionalInteger(L, 3, name, 1), length);
-            if (start > length) { lua_pushnil(L); return 1; }
+            if (start > length) return PushNil(L);
             if (find && (lua_toboolean(L, 4) != 0 || !HasSpecials(pattern, patternLength)))
             {
                 int at = new ReadOnlySpan<byte>(subject + start, length - (int)start).IndexOf(new ReadOnlySpan<byte>(pattern, patternLength));
-                if (at < 0) { lua_pushnil(L); return 1; }
+                if (at < 0) return PushNil(L);
                 lua_pushinteger(L, start + at + 1);
                 lua_pushinteger(L, start + at + patternLength);
                 return 2;
             }
+            bool anchor = patternLength > 0 && pattern[0] == '^';
             var matcher = NewMatcher(env, L, subject, length, pattern, patternLength);
             try
             {
-                bool anchor = patternLength > 0 && pattern[0] == '^';
-                int s = (int)start;
-                do
-                {
-                    int e = matcher.MatchAt(s, anchor ? 1 : 0);
-                    if (e == -1) continue;
-                    if (!find) return PushCaptures(L, matcher, subject, s, e, whole: true);
-                    lua_pushinteger(L, s + 1);
-                    lua_pushinteger(L, e);
-                    return PushCaptures(L, matcher, subject, s, e, whole: false) + 2;
-                } while (s++ < length && !anchor);
-                lua_pushnil(L);
-                return 1;
+                int s = Search(matcher, start, length, anchor, last: -1, out int e);
+                if (s < 0) return PushNil(L);
+                if (!find) return PushCaptures(L, matcher, subject, s, e, whole: true);
+                lua_pushinteger(L, s + 1);
+                lua_pushinteger(L, e);
+                return PushCaptures(L, matcher, subject, s, e, whole: false) + 2;
             }
             finally
             {
@@ -152,16 +168,11 @@ internal static unsafe class StringPatterns
             var matcher = NewMatcher(env, L, subject, length, pattern, patternLength);
             try
             {
-                for (long s = position; s <= length; s++)
-                {
-                    int e = matcher.MatchAt((int)s, 0);
-                    if (e == -1 || e == last) continue;
-                    lua_pushinteger(L, e);
-                    lua_pushinteger(L, e);
-                    return PushCaptures(L, matcher, subject, (int)s, e, whole: true) + 2;
-                }
-                lua_pushnil(L);
-                return 1;
+                int s = Search(matcher, position, length, anchor: false, last, out int e); // gmatch takes '^' as it stands
+                if (s < 0) return PushNil(L);
+                lua_pushinteger(L, e);
+                lua_pushinteger(L, e);
+                return PushCaptures(L, matcher, subject, s, e, whole: true) + 2;
             }
             finally
             {
