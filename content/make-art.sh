@@ -171,7 +171,7 @@ im -size 180x150 xc:none -fill '#00000022' -draw 'polygon 14,30 90,42 166,30 166
    "$M/icon_picturebook.png"
 P=picturebook/Assets/Game/PictureBook/Sounds
 mkdir -p "$P"
-sox -q -n -r 22050 -c 1 -b 16 "$P/turn.wav" synth 0.25 pinknoise fade 0.02 0.25 0.18 highpass 1200 gain -18
-sox -q -n -r 22050 -c 1 -b 16 "$P/pop.wav" synth 0.1 sine 500-1200 fade 0 0.1 0.05 gain -8
-sox -q -n -r 22050 -c 1 -b 16 "$P/yay.wav" synth 0.12 sine 659 : synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.45 sine 1319 fade 0 0.45 0.3 gain -5
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/turn.wav" synth 0.25 pinknoise fade 0.02 0.25 0.18 highpass 1200 gain -18
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/pop.wav" synth 0.1 sine 500-1200 fade 0 0.1 0.05 gain -8
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/yay.wav" synth 0.12 sine 659 : synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.45 sine 1319 fade 0 0.45 0.3 gain -5
 echo "make-art: done"

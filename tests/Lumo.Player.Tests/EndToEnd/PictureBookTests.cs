@@ -4,7 +4,7 @@ namespace Lumo.Player.Tests.EndToEnd;
 
 /// <summary>
 /// The picture book in a window, driven by the host's tap and drag lines: it opens from the launcher's third card,
-/// shows its first page with the first dot lit, turns a page by a swipe (the dots and the carousel follow), turns to
+/// shows its first page with the first dot lit, shows a swipe hint while the child waits, turns a page by a swipe (the dots and the carousel follow), turns to
 /// the pages a carousel tap picks, and once every page has been seen sends the score and goes back to the launcher.
 /// </summary>
 public sealed class PictureBookTests
@@ -66,6 +66,12 @@ public sealed class PictureBookTests
         Assert.Contains("pictureBookPage?param=0:cat:1", player.WaitForLine(l => l.Contains("pictureBookPage"), "the first page"));
         Thread.Sleep(300);
         AssertPage(WindowPicture.Take(player, "picturebook-1-cat"), 0, 4);
+
+        // a child who waits is shown how to turn the page (a repeating timer counts the idle seconds)
+        Assert.Contains("pictureBookHint?param=0", player.WaitForLine(l => l.Contains("pictureBookHint"), "the swipe hint"));
+        Thread.Sleep(200);
+        var hint = WindowPicture.Take(player, "picturebook-1-hint");
+        Assert.True(Enumerable.Range(740, 160).Any(x => hint.Shows(x, DotsY, "#8c5e9e", 40)), $"the hint is not beside the dots: {hint.Describe(800, DotsY)}");
 
         // a swipe to the left over the book turns to the second page
         player.Send($"drag {BookX + 160} {BookY} {BookX - 160} {BookY} 300");
