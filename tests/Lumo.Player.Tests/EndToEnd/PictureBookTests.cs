@@ -56,6 +56,9 @@ public sealed class PictureBookTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
         using var player = PlayerProcess.Start(["--size", $"{Width}x{Height}"], window: true);
         Assert.Contains("picturebook:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher"));
+        // the launcher's size check of the server game ends first: leaving while it runs lets its end call into the
+        // launcher's finished Lua environment (an error on the launcher's side, not the book's)
+        player.WaitForLine(l => l.Contains("gameState?param=sorting:"), "the sorting game's size check");
         var launcher = WindowPicture.Take(player, "picturebook-0-launcher");
         Assert.True(launcher.Shows(Width / 2 + 280 - 76, 230, "#ff8fab", 20), $"the picture book's card is not on screen: {launcher.Describe(Width / 2 + 280 - 76, 230)}");
 
