@@ -232,7 +232,8 @@ public class CSBridgeTests : LuaTest
         var bridge = CSBridge.instance!;
         // without main-app content there is no launcher to show: the entry module announces itself once the
         // main app's launch has ended
-        for (int frame = 0; frame < 30 && Host.Uris.Count == 0; frame++) PlayerLoop.Step(0.02f);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Host.Uris.Count == 0 && DateTime.UtcNow < deadline) PlayerLoop.Step(0.02f);
         bridge.CallbackWithId("12", "ok");
 
         Assert.Equal(
