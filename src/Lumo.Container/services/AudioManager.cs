@@ -83,16 +83,25 @@ public sealed class AudioManager : ScriptComponent
         FindClip(path, clip =>
         {
             clip.Name = path;
-            PlaySoundEffect(clip, volume, delay);
+            PlayEffect(clip, volume, delay, fetched: loadPath != LoadPath.Resources);
         });
     }
 
-    public void PlaySoundEffect(AudioClip clip, float volume, float delay)
+    public void PlaySoundEffect(AudioClip clip, float volume, float delay) => PlayEffect(clip, volume, delay, fetched: false);
+
+    /// <summary>
+    /// A one-shot effect of <paramref name="clip"/>. A <paramref name="fetched"/> clip was decoded for this effect
+    /// alone (every fetch makes a new one), so it is destroyed with the effect instead of piling up one per play.
+    /// </summary>
+    private void PlayEffect(AudioClip clip, float volume, float delay, bool fetched)
     {
         if (!clip.IsAlive() || AudioListener.Volume < AudibleVolume)
+        {
+            if (fetched) EngineObject.DestroyImmediate(clip);
             return;
+        }
         var source = NewSource(clip.Name, loop: false, volume, clip);
-        StartRoutine(PlayEffect(source, delay));
+        StartRoutine(PlayEffect(source, delay, fetched ? clip : null));
     }
 
     /// <summary>Stops the first playing effect whose object name contains <paramref name="resourcePath"/>.</summary>
@@ -258,20 +267,30 @@ public sealed class AudioManager : ScriptComponent
     }
 
     /// <summary>An effect plays after its delay (game time) and its object goes once the clip has played out.</summary>
-    private static IEnumerator PlayEffect(AudioSource source, float delay)
+    private static IEnumerator PlayEffect(AudioSource source, float delay, AudioClip? ownedClip)
     {
-        if (delay > 0f)
+        try
         {
-            yield return new WaitSeconds(delay);
-            if (!source.IsAlive())
-                yield break;
+            if (delay > 0f)
+            {
+                yield return new WaitSeconds(delay);
+                if (!source.IsAlive())
+                    yield break;
+            }
+            source.Play();
+            // The audio clock ends the source after the clip's length; paused counts as not over.
+            while (source.IsAlive() && (source.IsPlaying || source.IsPaused))
+                yield return null;
+            if (source.IsAlive())
+                EngineObject.Destroy(source.SceneObject);
         }
-        source.Play();
-        // The audio clock ends the source after the clip's length; paused counts as not over.
-        while (source.IsAlive() && (source.IsPlaying || source.IsPaused))
-            yield return null;
-        if (source.IsAlive())
-            EngineObject.Destroy(source.SceneObject);
+        finally
+        {
+            // Also when the effect was stopped early or the manager went (its routines end with it); the clip goes
+            // with the source's object, at the end of the frame.
+            if (ownedClip is not null)
+                EngineObject.Destroy(ownedClip);
+        }
     }
 
     /// <summary>A child of the manager at the main camera's position with one audio source of the clip.</summary>
