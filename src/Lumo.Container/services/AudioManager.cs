@@ -33,6 +33,9 @@ public sealed class AudioManager : ScriptComponent
     private readonly Dictionary<string, AudioSource> m_musicAudio = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioSource> m_musicPathAudio = new(StringComparer.Ordinal);
     private readonly List<string> m_removeGuids = new();
+    // Clips a fetch decoded for one track or for the background music alone; they go when it ends or is replaced.
+    private readonly Dictionary<AudioSource, AudioClip> _fetchedTrackClips = new();
+    private AudioClip? _fetchedBgClip;
 
     static AudioManager()
     {
@@ -146,8 +149,10 @@ public sealed class AudioManager : ScriptComponent
         StartRoutine(Fetch(path, fetched =>
         {
             var guid = PlayMusic(fetched, volume, isLoop, dontDestroy);
-            if (guid is not null)
-                m_musicPathAudio[path] = m_musicAudio[guid];
+            if (guid is null)
+                return;
+            m_musicPathAudio[path] = m_musicAudio[guid];
+            _fetchedTrackClips[m_musicAudio[guid]] = fetched;
         }));
         return null;
     }
@@ -190,6 +195,10 @@ public sealed class AudioManager : ScriptComponent
         {
             fetched.Name = path;
             PlayBgMusic(fetched, isContinue);
+            if (m_musicAS.IsAlive() && m_musicAS.Clip == fetched)
+                _fetchedBgClip = fetched;
+            else
+                EngineObject.Destroy(fetched);
         }));
     }
 
@@ -202,6 +211,11 @@ public sealed class AudioManager : ScriptComponent
             return;
         m_musicAS.Clip = clip;
         m_musicAS.Play();
+        if (_fetchedBgClip is { } replaced && replaced != clip)
+        {
+            EngineObject.Destroy(replaced);
+            _fetchedBgClip = null;
+        }
     }
 
     public void StopBgMusic()
@@ -218,6 +232,9 @@ public sealed class AudioManager : ScriptComponent
             source.Stop();
             EngineObject.DestroyImmediate(source.SceneObject);
         }
+        foreach (var clip in _fetchedTrackClips.Values)
+            EngineObject.Destroy(clip);
+        _fetchedTrackClips.Clear();
         m_musicAudio.Clear();
         m_musicPathAudio.Clear();
         foreach (var child in Transform.Children.ToArray())
@@ -364,7 +381,7 @@ public sealed class AudioManager : ScriptComponent
     /// Stops the track that <paramref name="table"/> holds under <paramref name="key"/>: its source stops, the first
     /// entry of the <paramref name="other"/> table that holds it goes, its object is destroyed, and the key leaves.
     /// </summary>
-    private static void StopTrack(Dictionary<string, AudioSource> table, Dictionary<string, AudioSource> other, string key)
+    private void StopTrack(Dictionary<string, AudioSource> table, Dictionary<string, AudioSource> other, string key)
     {
         if (key is null || !table.TryGetValue(key, out var source))
             return;
@@ -374,6 +391,8 @@ public sealed class AudioManager : ScriptComponent
             RemoveFirst(other, source);
             EngineObject.DestroyImmediate(source.SceneObject);
         }
+        if (_fetchedTrackClips.Remove(source, out var clip))
+            EngineObject.Destroy(clip);
         table.Remove(key);
     }
 

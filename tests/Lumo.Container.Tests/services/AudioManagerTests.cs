@@ -114,6 +114,45 @@ public sealed class AudioManagerTests : ServicesTest
         Assert.True(clip.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("path")]
+    [InlineData("all")]
+    [InlineData("ended")]
+    public void A_fetched_track_s_clip_goes_with_the_track(string end)
+    {
+        WriteBytes(StreamingDir, "far/song.wav", Wav(0.25));
+        Audio.loadPath = LoadPath.StreamingAssets;
+        Audio.PlayMusic("far/song.wav", 1f, isLoop: end != "ended", false);
+        StepUntil(() => Audio.GetMusicByPath("far/song.wav") is not null, "the fetched track");
+        var clip = Audio.GetMusicByPath("far/song.wav")!.Clip!;
+
+        if (end == "path") Audio.StopMusicByPath("far/song.wav");
+        if (end == "all") Audio.StopAll(false);
+        Frames(4);
+
+        Assert.Null(Audio.GetMusicByPath("far/song.wav"));
+        Assert.True(clip.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_fetched_background_clip_goes_when_another_clip_replaces_it()
+    {
+        WriteBytes(StreamingDir, "bg/loop.wav", Wav(1));
+        Audio.loadPath = LoadPath.StreamingAssets;
+        var background = Audio.SceneObject.GetComponent<AudioSource>()!;
+        Audio.PlayBgMusic("bg/loop.wav", true);
+        StepUntil(() => background.Clip is not null, "the fetched background clip");
+        var fetched = background.Clip!;
+
+        var builtIn = Lumo.Engine.Resources.Load<AudioClip>("music/theme")!;
+        Audio.PlayBgMusic(builtIn, true);
+        Frames(1);
+
+        Assert.Same(builtIn, background.Clip);
+        Assert.True(fetched.IsDestroyed);
+        Assert.False(builtIn.IsDestroyed);
+    }
+
     [Fact]
     public void A_clip_handed_to_an_effect_stays_its_owner_s()
     {
