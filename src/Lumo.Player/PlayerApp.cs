@@ -39,6 +39,7 @@ public sealed class PlayerApp
         var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = false };
         // Standard output is the host channel: anything else written to the console goes to standard error.
         Console.SetOut(Console.Error);
+        EngineLog.ConsoleLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var output = new HostOutput(stdout);
         var strip = new MessageStrip();
 
