@@ -90,8 +90,11 @@ public sealed class PlayerApp
                     throw new InvalidOperationException(e.Message + ", or pass --headless to run without a window", e);
                 }
                 window.Attach();
-                overlay = new MessageStripOverlay(strip);
-                overlay.Attach();
+                if (!_options.NoStrip)
+                {
+                    overlay = new MessageStripOverlay(strip);
+                    overlay.Attach();
+                }
             }
             reader.Start();
             pump.Attach();

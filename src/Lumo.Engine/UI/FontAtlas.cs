@@ -68,50 +68,10 @@ internal sealed class FontAtlas
 
     private GlyphInfo Rasterize(int codePoint)
     {
-        // a character the font lacks comes from the next font of its fallback chain, or is drawn as a box
-        var source = FontFallback.Find(_font, codePoint);
-        if (source is null) return MissingGlyph(codePoint);
-        var ttf = source.Data;
-        int glyph = ttf.GlyphIndex(codePoint);
-        // kerning pairs are the text font's own: a borrowed glyph takes part in none
-        int kerningGlyph = source == _font ? glyph : -1;
-        float scale = (float)PixelSize / ttf.UnitsPerEm;
-        float advance = ttf.AdvanceWidth(glyph) * scale;
-        var outline = ttf.Outline(glyph, 0.3f / scale);
-        if (outline.Count == 0) return new GlyphInfo(kerningGlyph, advance, 0, 0, 0, 0, 0, 0);
-
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in outline)
-            foreach (var (x, y) in c)
-            {
-                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
-            }
-        int left = (int)MathF.Floor(minX * scale), right = (int)MathF.Ceiling(maxX * scale);
-        int bottom = (int)MathF.Floor(minY * scale), top = (int)MathF.Ceiling(maxY * scale);
-        int w = Math.Max(1, right - left), h = Math.Max(1, top - bottom);
-        if (w + 2 * Padding > MaxSize || h + 2 * Padding > MaxSize) return new GlyphInfo(kerningGlyph, advance, 0, 0, 0, 0, 0, 0);
-
-        // to bitmap pixels: x from the left edge, y down from the top edge
-        var pixelContours = new List<List<(float X, float Y)>>(outline.Count);
-        foreach (var c in outline)
-        {
-            var list = new List<(float X, float Y)>(c.Count);
-            foreach (var (x, y) in c) list.Add((x * scale - left, top - y * scale));
-            pixelContours.Add(list);
-        }
-        var coverage = GlyphRasterizer.Rasterize(pixelContours, w, h);
-        var (ax, ay) = Store(coverage, w, h);
-        return new GlyphInfo(kerningGlyph, advance, left, top, w, h, ax, ay);
-    }
-
-    /// <summary>A character no font of the chain has: a hollow box (or blank space for spaces and control characters).</summary>
-    private GlyphInfo MissingGlyph(int codePoint)
-    {
-        var box = MissingGlyphBox.For(codePoint, PixelSize, _font.Ascent(PixelSize));
-        if (box.Coverage.Length == 0) return new GlyphInfo(-1, box.Advance, 0, 0, 0, 0, 0, 0);
-        var (ax, ay) = Store(box.Coverage, box.Width, box.Height);
-        return new GlyphInfo(-1, box.Advance, box.Left, box.Top, box.Width, box.Height, ax, ay);
+        var image = GlyphRenderer.Render(_font, codePoint, PixelSize, MaxSize - 2 * Padding, out int kerningGlyph);
+        if (image.Width == 0) return new GlyphInfo(kerningGlyph, image.Advance, 0, 0, 0, 0, 0, 0);
+        var (ax, ay) = Store(image.Coverage, image.Width, image.Height);
+        return new GlyphInfo(kerningGlyph, image.Advance, image.Left, image.Top, image.Width, image.Height, ax, ay);
     }
 
     /// <summary>Packs a coverage image (rows top-down) into the atlas; returns its place.</summary>

@@ -54,15 +54,15 @@ public sealed class TextOverlayTests(WindowFixture window) : WindowTest(window)
     [InlineData("中文")]
     [InlineData("你好，世界")]
     [InlineData("éàü ñ")]
-    [InlineData("한국어")]
+    [InlineData("ひらがな")]
     public void TextBeyondTheUiFontIsDrawnFromTheFallbackChain(string text)
     {
         using var overlay = new RaylibTextOverlay();
-        float width = overlay.MeasureText(text, 40f);
-        Assert.True(width > 40f, $"measured {width}");
-        var lit = DrawAlone(overlay, text, 40f);
-        Assert.True(Count(lit, 0, (int)width + 2, 0, 60) > 100, "the text has ink");
-        Assert.Equal(0, Count(lit, 0, WindowFixture.Width, 80, WindowFixture.Height));
+        float width = overlay.MeasureText(text, 30f);
+        Assert.True(width > 30f, $"measured {width}");
+        var lit = DrawAlone(overlay, text, 30f);
+        Assert.True(Count(lit, 0, Math.Min(WindowFixture.Width, (int)width + 2), 0, 45) > 100, "the text has ink");
+        Assert.Equal(0, Count(lit, 0, WindowFixture.Width, 60, WindowFixture.Height));
     }
 
     [Fact]
@@ -82,5 +82,20 @@ public sealed class TextOverlayTests(WindowFixture window) : WindowTest(window)
                 if (lit[y, x]) { minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y); }
         Assert.True(maxX - minX > 10 && maxY - minY > 15, $"box {minX}..{maxX} x {minY}..{maxY}");
         Assert.Equal(0, Count(lit, minX + 5, maxX - 4, minY + 5, maxY - 4));
+    }
+
+    [Fact]
+    public void AChineseCharacterIsItsGlyphNotABox()
+    {
+        using var overlay = new RaylibTextOverlay();
+        var lit = DrawAlone(overlay, "中", 40f);
+        int minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
+        for (int y = 0; y < 60; y++)
+            for (int x = 0; x < 60; x++)
+                if (lit[y, x]) { minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y); }
+        Assert.True(maxX - minX > 20 && maxY - minY > 20, $"中 spans {minX}..{maxX} x {minY}..{maxY}");
+        // its middle stroke runs through the centre, where a box is hollow
+        int cx = (minX + maxX) / 2, cy = (minY + maxY) / 2;
+        Assert.True(Count(lit, cx - 2, cx + 3, cy - 2, cy + 3) > 0, "the centre stroke of 中 is drawn");
     }
 }
