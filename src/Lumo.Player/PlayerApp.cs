@@ -99,6 +99,7 @@ public sealed class PlayerApp
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
+            using var fit = FirstSceneFit.Attach();
             PlayerLoop.Run(_options.Frames, FrameRate);
             return 0;
         }
