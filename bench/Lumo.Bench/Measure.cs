@@ -20,6 +20,20 @@ public static class Measure
         return best;
     }
 
+    /// <summary>Runs <paramref name="frame"/> <paramref name="count"/> times.</summary>
+    public static void Repeat(Action frame, int count)
+    {
+        for (int i = 0; i < count; i++) frame();
+    }
+
+    /// <summary>The mean milliseconds of one of <paramref name="count"/> consecutive runs of <paramref name="frame"/>.</summary>
+    public static double MeanMs(Action frame, int count)
+    {
+        var sw = Stopwatch.StartNew();
+        Repeat(frame, count);
+        return sw.Elapsed.TotalMilliseconds / count;
+    }
+
     public static void Report(TextWriter output, string name, double ours, double reference, double limit)
     {
         double ratio = ours / reference;

@@ -66,8 +66,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice
             uint textureId = _textures.Id(mainTexture);
             _batch.Flush();
             _batch.ResetSamplers(textureId);
-            _shaders.Apply(program, material);
-            _batch.SetState(command, mainTexture, program.Id, blend);
+            _shaders.Apply(program, command);
+            _batch.SetState(command, mainTexture, program.Id, blend, program.PerDrawMatrices, program.WorldMatrix);
         }
         _batch.Append(command.Transform, vertices, indices);
     }

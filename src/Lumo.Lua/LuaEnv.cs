@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
-using Lumo.Engine;
 using Lumo.Lua.Binding;
+using Lumo.Lua.Sandbox;
 using static Lumo.Lua.Interop.LuaNative;
 
 namespace Lumo.Lua;
@@ -17,17 +17,21 @@ namespace Lumo.Lua;
 /// No Lua error ever unwinds through managed frames (on Unix that corrupts the runtime): C# functions called from
 /// Lua report failures as a marker value that a small Lua wrapper turns into the error, every call into Lua from C#
 /// is protected, and the heap limit is only enforced where an allocation failure lands on a protected native frame.
+/// The environment is the front of its parts: the heap (<see cref="LuaHeap"/>), the Lua half of the bridge
+/// (<see cref="BridgeScript"/>), the values crossing the stack (<see cref="StackValues"/>), the CS tables and
+/// object metatables (<see cref="TypeTables"/>), the delegates made from Lua functions (<see cref="DelegateCache"/>)
+/// and the C# functions handed to Lua (<see cref="CallableTable"/>). It keeps what every call shares: whose thread
+/// it is, which Lua thread runs, how deep the calls are.
 /// </remarks>
-public sealed unsafe partial class LuaEnv : IDisposable
+public sealed unsafe class LuaEnv : IDisposable
 {
     /// <summary>The bridge's short name, the opening of error reports.</summary>
     public const string BridgeName = "LumoLua";
 
-    private const int Magic = 0x4C554D4F; // marks the bridge's own userdata blocks
-
     private readonly int _ownerThread = Environment.CurrentManagedThreadId;
-    private readonly AllocState* _alloc;
+    private readonly LuaHeap _heap;
     private readonly int _tickStepKb;
+    private readonly LuaLogSink? _log;
     private GCHandle _self;
     private IntPtr _main;
     private IntPtr _current; // the thread whose C call is running, else the main thread
@@ -36,22 +40,20 @@ public sealed unsafe partial class LuaEnv : IDisposable
 
     private readonly List<LuaLoader> _loaders = [];
     private readonly ConcurrentQueue<int> _released = new();
-    private int _helpersRef, _errInfoRef, _msghRef, _errRef, _objCacheRef, _typesRef, _csRef, _globalsRef;
     private LuaTable? _global;
-
-    private static readonly IntPtr s_errMarker = (IntPtr)0x4C4552; // light userdata that flags a C# failure
+    private StringBuilder? _warning;
 
     public LuaEnv(LuaEnvOptions? options = null)
     {
         options ??= new LuaEnvOptions();
         if (options.MemoryLimitBytes <= 0) throw new ArgumentOutOfRangeException(nameof(options), "MemoryLimitBytes must be positive.");
         _tickStepKb = Math.Max(0, options.TickStepKb);
-        _alloc = (AllocState*)NativeMemory.AllocZeroed((nuint)sizeof(AllocState));
-        _alloc->Limit = options.MemoryLimitBytes;
-        _main = lua_newstate((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, nuint, nuint, IntPtr>)&Allocate, (IntPtr)_alloc);
+        _log = options.Log;
+        _heap = new LuaHeap(options.MemoryLimitBytes);
+        _main = lua_newstate(LuaHeap.Allocator, _heap.UserData);
         if (_main == IntPtr.Zero)
         {
-            NativeMemory.Free(_alloc);
+            _heap.Dispose();
             throw new OutOfMemoryException("Could not create a Lua state.");
         }
         _current = _main;
@@ -60,14 +62,17 @@ public sealed unsafe partial class LuaEnv : IDisposable
         lua_setwarnf(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int, void>)&Warn, GCHandle.ToIntPtr(_self));
         try
         {
-            OpenLibraries();
-            Bootstrap();
+            Callables = new CallableTable();
+            Delegates = new DelegateCache(this);
+            Values = new StackValues(this, _heap, _main);
+            Types = new TypeTables(this, _main);
+            Script = new BridgeScript(this, _main);
         }
         catch
         {
             lua_close(_main);
             _self.Free();
-            NativeMemory.Free(_alloc);
+            _heap.Dispose();
             throw;
         }
     }
@@ -78,20 +83,35 @@ public sealed unsafe partial class LuaEnv : IDisposable
         get
         {
             CheckAccess();
-            return _global ??= new LuaTable(this, _globalsRef, owned: false);
+            return _global ??= new LuaTable(this, Script.GlobalsRef, owned: false);
         }
     }
 
     /// <summary>Bytes the Lua heap holds now.</summary>
     public long MemoryInUse
     {
-        get { CheckAccess(); return _alloc->Used; }
+        get { CheckAccess(); return _heap.Used; }
     }
 
     /// <summary>True while Lua code or a C# member called from it is running.</summary>
     public bool IsRunning => _depth > 0;
 
     public bool IsDisposed => _disposed;
+
+    // ---- the parts ---------------------------------------------------------------------------------------
+
+    internal StackValues Values { get; }
+    internal TypeTables Types { get; }
+    internal DelegateCache Delegates { get; }
+    internal CallableTable Callables { get; }
+    internal BridgeScript Script { get; }
+
+    /// <summary>The loaders, in the order added (a copy: a loader may add another).</summary>
+    internal LuaLoader[] Loaders => _loaders.ToArray();
+
+    internal void Log(LuaLogLevel level, string message) => _log?.Invoke(level, message);
+
+    // ---- the public operations ---------------------------------------------------------------------------
 
     /// <summary>Adds a loader that <c>require</c> consults, after the loaders added before it and before its standard searchers.</summary>
     public void AddLoader(LuaLoader loader)
@@ -122,7 +142,7 @@ public sealed unsafe partial class LuaEnv : IDisposable
         var L = _current;
         lua_checkstack(L, 8);
         int top = lua_gettop(L);
-        lua_rawgeti(L, RegistryIndex, _msghRef);
+        Script.Push(L, BridgeScript.Helper.MessageHandler);
         int status = Load(L, chunk, chunkName);
         if (status != Ok)
         {
@@ -179,13 +199,14 @@ public sealed unsafe partial class LuaEnv : IDisposable
         finally { _depth--; }
         _disposed = true;
         _main = _current = IntPtr.Zero;
-        _objects.Clear();
-        _delegates.Clear();
+        Values.Clear();
+        Delegates.Clear();
+        Callables.Clear();
         _self.Free();
-        NativeMemory.Free(_alloc);
+        _heap.Dispose();
     }
 
-    // ---- access and calls ---------------------------------------------------------------------------------
+    // ---- access --------------------------------------------------------------------------------------------
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void CheckAccess()
@@ -204,13 +225,30 @@ public sealed unsafe partial class LuaEnv : IDisposable
         if (r.Env != this) throw new ArgumentException("The Lua value belongs to another environment.");
     }
 
+    internal static LuaEnv FromState(IntPtr L) => (LuaEnv)GCHandle.FromIntPtr(ExtraSpace(L)).Target!;
+
+    // ---- calls from C# into Lua ----------------------------------------------------------------------------
+
     /// <summary>Pushes the message handler; the function and its arguments follow it. Returns the handler's index.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int BeginCall(IntPtr L)
     {
         lua_checkstack(L, 24);
-        lua_rawgeti(L, RegistryIndex, _msghRef);
+        Script.Push(L, BridgeScript.Helper.MessageHandler);
         return lua_gettop(L);
+    }
+
+    /// <summary>A protected call with the heap limit on; returns Lua's status and leaves the stack as Lua does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int PCall(IntPtr L, int nargs, int nresults, int handler)
+    {
+        bool savedFail = _heap.MayFail;
+        _heap.MayFail = true;
+        _depth++;
+        int status = lua_pcallk(L, nargs, nresults, handler, IntPtr.Zero, IntPtr.Zero);
+        _depth--;
+        _heap.MayFail = savedFail;
+        return status;
     }
 
     /// <summary>
@@ -220,12 +258,12 @@ public sealed unsafe partial class LuaEnv : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int ProtectedCall(IntPtr L, int handler, int nargs, int nresults)
     {
-        int savedFail = _alloc->MayFail;
-        _alloc->MayFail = 1;
-        _depth++;
-        int status = lua_pcallk(L, nargs, nresults, handler, IntPtr.Zero, IntPtr.Zero);
-        _depth--;
-        _alloc->MayFail = savedFail;
+        if (_heap.Used > _heap.Limit && OverLimit(L))
+        {
+            lua_settop(L, handler - 1);
+            throw new LuaScriptException(OutOfMemory, "");
+        }
+        int status = PCall(L, nargs, nresults, handler);
         if (status != Ok) ThrowError(L, handler, status);
         return status;
     }
@@ -236,47 +274,73 @@ public sealed unsafe partial class LuaEnv : IDisposable
         ProtectedCall(L, handler, nargs, nresults);
         int n = lua_gettop(L) - handler;
         var results = n == 0 ? [] : new object?[n];
-        for (int i = 0; i < n; i++) results[i] = ToObject(L, handler + 1 + i);
+        for (int i = 0; i < n; i++) results[i] = Values.ToObject(L, handler + 1 + i);
         lua_settop(L, handler - 1);
         return results;
     }
 
+    /// <summary>Resumes a coroutine, protected; the heap limit holds inside it.</summary>
+    internal int Resume(IntPtr thread, int nargs, out int nresults)
+    {
+        if (_heap.Used > _heap.Limit && OverLimit(thread)) throw new LuaScriptException(OutOfMemory, "");
+        bool savedFail = _heap.MayFail;
+        _heap.MayFail = true;
+        _depth++;
+        int n;
+        int status = lua_resume(thread, _current, nargs, &n);
+        _depth--;
+        _heap.MayFail = savedFail;
+        nresults = n;
+        return status;
+    }
+
+    internal LuaScriptException CoroutineError(IntPtr thread)
+    {
+        var message = ErrorText(thread, -1);
+        var L = _current;
+        luaL_traceback(L, thread, null, 0);
+        var traceback = StackValues.ReadString(L, -1) ?? "";
+        Pop(L, 1);
+        return new LuaScriptException(message, traceback, Callables.TakeClrError(message));
+    }
+
     private void ThrowError(IntPtr L, int handler, int status)
     {
-        var message = status == ErrMem ? "not enough memory" : ErrorText(L, -1);
+        var message = status == ErrMem ? OutOfMemory : ErrorText(L, -1);
         string traceback = "";
-        lua_rawgeti(L, RegistryIndex, _errInfoRef);
-        if (lua_rawgeti(L, -1, 1) == TString) traceback = ReadString(L, -1)!;
+        lua_rawgeti(L, RegistryIndex, Script.ErrorInfoRef);
+        if (lua_rawgeti(L, -1, 1) == TString) traceback = StackValues.ReadString(L, -1)!;
         lua_pushnil(L);
         lua_rawseti(L, -3, 1);
         lua_settop(L, handler - 1);
-        var inner = _lastClrError;
-        _lastClrError = null;
-        if (inner != null && !message.Contains(inner.Message, StringComparison.Ordinal)) inner = null;
-        throw new LuaScriptException(message, traceback, inner);
+        throw new LuaScriptException(message, traceback, Callables.TakeClrError(message));
     }
 
-    private string ErrorText(IntPtr L, int idx)
+    private const string OutOfMemory = "not enough memory";
+
+    /// <summary>
+    /// Whether the heap holds more than its limit even after a full collection. What C# pushes cannot be refused
+    /// where it is pushed (the failure would unwind through managed frames): the limit is checked where control
+    /// passes into Lua instead, before a call from C# and when a C# member returns its results.
+    /// </summary>
+    private bool OverLimit(IntPtr L)
     {
-        return lua_type(L, idx) switch
-        {
-            TString or TNumber => ReadString(L, idx)!,
-            TNil => "nil",
-            var t => $"(error object is a {TypeName(t)} value)",
-        };
+        lua_gc(L, GcCollect, 0, 0);
+        return _heap.Used > _heap.Limit;
     }
 
-    internal static string TypeName(int luaType) => luaType switch
+    internal static string ErrorText(IntPtr L, int idx) => lua_type(L, idx) switch
     {
-        TNone => "no value", TNil => "nil", TBoolean => "boolean", TLightUserdata => "userdata", TNumber => "number",
-        TString => "string", TTable => "table", TFunction => "function", TUserdata => "userdata", TThread => "thread",
-        _ => "?",
+        TString or TNumber => StackValues.ReadString(L, idx)!,
+        TNil => "nil",
+        var t => $"(error object is a {StackValues.TypeName(t)} value)",
     };
 
-    private static int Load(IntPtr L, byte[] chunk, string chunkName)
+    /// <summary>Compiles <paramref name="chunk"/> as text; a name without '@' or '=' gets '@' (messages read "name:line:").</summary>
+    internal static int Load(IntPtr L, byte[] chunk, string chunkName)
     {
         var name = chunkName.Length > 0 && (chunkName[0] == '@' || chunkName[0] == '=') ? chunkName : "@" + chunkName;
-        var nameBytes = NullTerminated(name);
+        var nameBytes = StackValues.NullTerminated(name);
         int skip = chunk.Length >= 3 && chunk[0] == 0xEF && chunk[1] == 0xBB && chunk[2] == 0xBF ? 3 : 0; // text assets may carry a UTF-8 mark
         fixed (byte* start = chunk)
         fixed (byte* n = nameBytes)
@@ -284,14 +348,37 @@ public sealed unsafe partial class LuaEnv : IDisposable
             return luaL_loadbufferx(L, start + skip, (nuint)(chunk.Length - skip), n, mode);
     }
 
-    internal static byte[] NullTerminated(string s)
+    // ---- calls from Lua into C# ----------------------------------------------------------------------------
+
+    /// <summary>Runs the callable <paramref name="id"/> for Lua on thread <paramref name="L"/>; never throws.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int RunCallable(int id, IntPtr L)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, bytes);
-        return bytes;
+        var savedState = _current;
+        bool savedFail = _heap.MayFail;
+        _current = L;
+        _heap.MayFail = false;
+        _depth++;
+        try
+        {
+            int results = Callables[id].Invoke(this, L);
+            // What the member pushed could not be refused where it was pushed: past the limit, it is dropped here.
+            if (_heap.Used > _heap.Limit && OverLimit(L)) return Callables.Fail(L, new LuaBindingException(OutOfMemory));
+            return results;
+        }
+        catch (Exception e)
+        {
+            return Callables.Fail(L, e);
+        }
+        finally
+        {
+            _depth--;
+            _current = savedState;
+            _heap.MayFail = savedFail;
+        }
     }
 
-    // ---- handles -----------------------------------------------------------------------------------------
+    // ---- handles -------------------------------------------------------------------------------------------
 
     internal void Release(int reference)
     {
@@ -309,45 +396,14 @@ public sealed unsafe partial class LuaEnv : IDisposable
     private void DrainReleased()
     {
         while (_released.TryDequeue(out var r)) luaL_unref(_main, RegistryIndex, r);
-        PruneDelegates();
+        Delegates.Prune();
     }
-
-    internal int RefTop(IntPtr L) => luaL_ref(L, RegistryIndex);
 
     internal int PendingReleases => _released.Count;
 
-    internal int CallableCount => _callables.Count;
+    internal int CallableCount => Callables.Count;
 
-    // ---- the heap --------------------------------------------------------------------------------------
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct AllocState
-    {
-        public long Used;
-        public long Limit;
-        public int MayFail; // 1 only while the innermost frame above Lua is a protected native call
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static IntPtr Allocate(IntPtr ud, IntPtr ptr, nuint osize, nuint nsize)
-    {
-        var state = (AllocState*)ud;
-        long old = ptr == IntPtr.Zero ? 0 : (long)osize;
-        if (nsize == 0)
-        {
-            NativeMemory.Free((void*)ptr);
-            state->Used -= old;
-            return IntPtr.Zero;
-        }
-        long grow = (long)nsize - old;
-        if (grow > 0 && state->MayFail != 0 && state->Used + grow > state->Limit) return IntPtr.Zero;
-        var result = NativeMemory.Realloc((void*)ptr, nsize);
-        if (result == null) return IntPtr.Zero;
-        state->Used += grow;
-        return (IntPtr)result;
-    }
-
-    private StringBuilder? _warning;
+    // ---- warnings ------------------------------------------------------------------------------------------
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Warn(IntPtr ud, byte* message, int toContinue)
@@ -361,13 +417,11 @@ public sealed unsafe partial class LuaEnv : IDisposable
             if (toContinue != 0) return;
             var line = env._warning.ToString();
             env._warning.Clear();
-            if (!line.StartsWith('@')) EngineLog.Warning("Lua warning: " + line);
+            if (!line.StartsWith('@')) env.Log(LuaLogLevel.Warning, "Lua warning: " + line);
         }
         catch
         {
             // a warning must never unwind into Lua
         }
     }
-
-    internal static LuaEnv FromState(IntPtr L) => (LuaEnv)GCHandle.FromIntPtr(ExtraSpace(L)).Target!;
 }

@@ -8,4 +8,7 @@ public sealed class LuaEnvOptions
 
     /// <summary>Size of the incremental collection step that <see cref="LuaEnv.Tick"/> runs, in KiB (0: one basic step).</summary>
     public int TickStepKb { get; init; }
+
+    /// <summary>Where <c>print</c> and Lua warnings go; null drops them.</summary>
+    public LuaLogSink? Log { get; init; }
 }

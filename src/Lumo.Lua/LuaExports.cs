@@ -16,11 +16,6 @@ public static class LuaExports
     private static readonly List<(string Type, string Member, string[]? Parameters)> s_excluded = [];
     private static int s_version;
 
-    static LuaExports()
-    {
-        foreach (var t in LuaEngineExports.Types) Register(t);
-    }
-
     /// <summary>Makes <paramref name="type"/> reachable from Lua as <c>CS.</c> followed by its full name.</summary>
     public static void Register(Type type)
     {

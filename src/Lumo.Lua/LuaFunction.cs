@@ -15,7 +15,7 @@ public sealed class LuaFunction : LuaReference
         int handler = Env.BeginCall(L);
         PushTo(L);
         lua_checkstack(L, args.Length + 4);
-        foreach (var a in args) Env.Push(L, a);
+        foreach (var a in args) Env.Values.Push(L, a);
         return Env.CallPrepared(L, handler, args.Length, MultRet);
     }
 
@@ -31,7 +31,7 @@ public sealed class LuaFunction : LuaReference
         if (!typeof(Delegate).IsAssignableFrom(delegateType) || delegateType.IsAbstract)
             throw new ArgumentException($"{delegateType} is not a delegate type.", nameof(delegateType));
         Enter();
-        return Env.DelegateFor(this, delegateType);
+        return Env.Delegates.For(this, delegateType);
     }
 
     /// <summary>A frame routine that runs this function as a coroutine: each step resumes it up to its next yield.</summary>
@@ -39,7 +39,7 @@ public sealed class LuaFunction : LuaReference
     {
         var L = Enter();
         PushTo(L);
-        try { return Env.NewRoutine(L, -1); }
+        try { return Env.Values.RoutineAt(L, -1); }
         finally { Pop(L, 1); }
     }
 

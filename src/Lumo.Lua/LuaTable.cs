@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumo.Lua.Sandbox;
 using static Lumo.Lua.Interop.LuaNative;
 
 namespace Lumo.Lua;
@@ -23,13 +24,13 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
     {
         var L = Enter();
         int handler = Env.BeginCall(L);
-        Env.PushHelper(L, LuaEnv.Helper.Index);
+        Env.Script.Push(L, BridgeScript.Helper.Index);
         PushTo(L);
         PushKey(L, key);
         Env.ProtectedCall(L, handler, 2, 1);
         try
         {
-            var value = Env.ToType(L, -1, typeof(T), out _);
+            var value = Env.Values.ToType(L, -1, typeof(T), out _);
             return value == null ? default : (T)value;
         }
         finally { lua_settop(L, handler - 1); }
@@ -40,10 +41,10 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
     {
         var L = Enter();
         int handler = Env.BeginCall(L);
-        Env.PushHelper(L, LuaEnv.Helper.SetIndex);
+        Env.Script.Push(L, BridgeScript.Helper.SetIndex);
         PushTo(L);
         PushKey(L, key);
-        Env.Push(L, value);
+        Env.Values.Push(L, value);
         Env.ProtectedCall(L, handler, 3, 0);
         lua_settop(L, handler - 1);
     }
@@ -53,7 +54,7 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
     {
         var L = Enter();
         int handler = Env.BeginCall(L);
-        Env.PushHelper(L, LuaEnv.Helper.Index);
+        Env.Script.Push(L, BridgeScript.Helper.Index);
         PushTo(L);
         PushKey(L, key);
         Env.ProtectedCall(L, handler, 2, 1);
@@ -69,7 +70,7 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
         {
             var L = Enter();
             int handler = Env.BeginCall(L);
-            Env.PushHelper(L, LuaEnv.Helper.Len);
+            Env.Script.Push(L, BridgeScript.Helper.Len);
             PushTo(L);
             Env.ProtectedCall(L, handler, 1, 1);
             int ok;
@@ -98,7 +99,7 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
         var L = Enter();
         PushTo(L);
         if (lua_getmetatable(L, -1) == 0) { Pop(L, 1); return null; }
-        var mt = (LuaTable?)Env.ToObject(L, -1);
+        var mt = (LuaTable?)Env.Values.ToObject(L, -1);
         Pop(L, 2);
         return mt;
     }
@@ -114,8 +115,8 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
         while (lua_next(L, t) != 0)
         {
             int top = lua_gettop(L);
-            var key = Env.ToObject(L, top - 1);
-            if (key != null) entries.Add(new(key, Env.ToObject(L, top)));
+            var key = Env.Values.ToObject(L, top - 1);
+            if (key != null) entries.Add(new(key, Env.Values.ToObject(L, top)));
             Pop(L, 1);
         }
         Pop(L, 1);
@@ -130,7 +131,7 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
     {
         ArgumentNullException.ThrowIfNull(key);
         if (key is double d && double.IsNaN(d)) throw new ArgumentException("NaN cannot be a table key.", nameof(key));
-        Env.Push(L, key);
+        Env.Values.Push(L, key);
     }
 
     public override string ToString() => "LuaTable";

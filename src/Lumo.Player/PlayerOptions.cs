@@ -17,6 +17,8 @@ public sealed record PlayerOptions
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
+          --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
+                              content server; may be given more than once
           --no-strip          do not show the host messages at the bottom of the window (F2 hides them too)
           --verbose           also log the information lines (default: warnings and errors)
           --help              print this text
@@ -45,6 +47,9 @@ public sealed record PlayerOptions
 
     public int ServerPort { get; init; }
     public bool NoServer { get; init; }
+
+    /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
+    public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
 
     /// <summary>Whether the host message strip is drawn over the window.</summary>
@@ -78,6 +83,7 @@ public sealed record PlayerOptions
                 "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
+                "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--no-strip" => options with { NoStrip = true },
                 "--verbose" => options with { Verbose = true },
                 "--size" => WithSize(options, arg, Value()),
@@ -100,6 +106,13 @@ public sealed record PlayerOptions
         {
             throw new OptionsException($"{option} \"{value}\" is not a usable path: {e.Message}");
         }
+    }
+
+    private static string Origin(string option, string value)
+    {
+        if (Lumo.Engine.ScriptAccess.OriginOf(value) is null)
+            throw new OptionsException($"{option} takes an absolute http or https URL, not \"{value}\"");
+        return value;
     }
 
     private static int Number(string option, string value, int min, int max)

@@ -1,5 +1,4 @@
 using System.Collections;
-using Lumo.Engine;
 
 namespace Lumo.Lua.Tests;
 
@@ -34,7 +33,7 @@ public sealed class CsTableTests : LuaTestBase
     [InlineData("g.Raise(1)", "bad self")]
     [InlineData("g:MoodName('Sleepy')", "'Sleepy' is not a name of")]
     [InlineData("g:TryHalf(1.5)", "number has no integer representation")]
-    [InlineData("CS.Lumo.Engine.Time()", "has no public constructor")]
+    [InlineData("CS.Lumo.Lua.Tests.Tally()", "has no public constructor")]
     public void Misuse_IsALuaErrorAtTheScriptsLine(string code, string expected)
     {
         var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + "\n" + code, "misuse"));
@@ -43,34 +42,29 @@ public sealed class CsTableTests : LuaTestBase
     }
 
     [Fact]
-    public void Vectors_AndColours_HaveArithmeticEqualityAndMutableFields()
+    public void Operators_OfExportedStructs_AndTheirMutableFields()
     {
         var r = Env.DoString("""
-            local V = CS.Lumo.Engine.Vector3
-            local a, b = V(1, 2, 3), V(4, 5, 6)
+            local V = CS.Lumo.Lua.Tests.Vec
+            local a, b = V(1, 2), V(4, 5)
             local c = (a + b) * 2 - V.One
             local d = -a
             local e = 2 * a
             local z = V(); z.X = 9
-            local col = CS.Lumo.Engine.Color(1, 0.5, 0, 1) * 0.5
-            return c.X, c.Y, c.Z, d.X, e.Z, V(1, 2, 3) == a, a == b, z.X, col.R, V.Dot(a, b), V.Zero.Magnitude
+            return c.X, c.Y, d.X, e.Y, V(1, 2) == a, a == b, a < b, z.X, V.Dot(a, b), V.Zero.X
             """);
-        Assert.Equal([9.0, 13.0, 17.0, -1.0, 6.0, true, false, 9.0, 0.5, 32.0, 0.0], r.Select(v => v is bool ? v : (object)Convert.ToDouble(v)));
+        Assert.Equal([9.0, 13.0, -1.0, 4.0, true, false, true, 9.0, 14.0, 0.0], r.Select(v => v is bool ? v : (object)Convert.ToDouble(v)));
     }
 
     [Fact]
-    public void SceneObjects_ComponentsByType_AndGenericMethodsTakeTypesAsLeadingArguments()
+    public void GenericMethods_TakeTypesAsLeadingArguments_AndExtensionMethodsAreMethods()
     {
-        var r = Env.DoString("""
-            local E = CS.Lumo.Engine
-            local go = E.SceneObject('hero')
-            local t1 = go:GetComponent(typeof(E.Transform))
-            local t2 = go:GetComponent(E.Transform)
-            local found = E.SceneObject.Find('hero')
-            go.Transform.LocalPosition = E.Vector3(1, 2, 0)
-            return t1 == go.Transform, t2 == t1, found == go, go.Transform.LocalPosition.Y, go:GetComponents(E.Transform)[0] == t1, go:IsAlive()
+        var r = Env.DoString(G + """
+            local made = G.Make(CS.Lumo.Lua.Tests.Gadget, 'made')
+            local typed = G.Make(typeof(CS.Lumo.Lua.Tests.Gadget), 'typed')
+            return made.Label, typed.Label, g:Shout(), G.NameOf(CS.Lumo.Lua.Tests.Mood)
             """);
-        Assert.Equal([true, true, true, 2.0, true, true], r.Select(v => v is bool ? v : (object)Convert.ToDouble(v)));
+        Assert.Equal(["made", "typed", "BOX", "Mood"], r);
     }
 
     [Fact]
@@ -167,16 +161,14 @@ public sealed class CsTableTests : LuaTestBase
     [InlineData("debug.setmetatable")]
     [InlineData("package.loaded.debug.getlocal")]
     [InlineData("CS.System")]
-    [InlineData("CS.Lumo.Engine.EngineState")]
-    [InlineData("CS.Lumo.Engine.PlayerLoop")]
-    [InlineData("CS.Lumo.Engine.AppPaths")]
+    [InlineData("CS.Lumo.Engine")]
     [InlineData("CS.Lumo.Lua.LuaEnv")]
     [InlineData("CS.Lumo.Lua.Tests.Fixtures")]
     [InlineData("CS.Lumo.Lua.Tests.Gadget().Secret")]
     [InlineData("CS.Lumo.Lua.Tests.Gadget():HiddenKind()")]
     [InlineData("CS.Lumo.Lua.Tests.Gadget():Hidden().Length")]
     [InlineData("CS.Lumo.Lua.Tests.Gadget():Hidden().GetType")]
-    [InlineData("CS.Lumo.Engine.SceneObject('x').GetType")]
+    [InlineData("CS.Lumo.Lua.Tests.Gadget('x').GetType")]
     public void Sandbox_RemovedEntriesAreNil(string expression) => Assert.Null(Eval("return " + expression));
 
     [Fact]
@@ -193,13 +185,13 @@ public sealed class CsTableTests : LuaTestBase
     }
 
     [Fact]
-    public void CoroutineFunction_IsAFrameRoutine_YieldingEngineWaits()
+    public void CoroutineFunction_IsAFrameRoutine_YieldingWhatItYields()
     {
         Env.DoString("""
             steps = 0
             routine = CS.Lumo.Lua.Tests.Gadget.Routine(function()
               steps = 1
-              coroutine.yield(CS.Lumo.Engine.WaitSeconds(0.5))
+              coroutine.yield(CS.Lumo.Lua.Tests.Gadget('wait'))
               steps = 2
               coroutine.yield(nil)
               steps = 3
@@ -207,7 +199,7 @@ public sealed class CsTableTests : LuaTestBase
             """);
         var routine = (IEnumerator)Env.Global["routine"]!;
         Assert.True(routine.MoveNext());
-        Assert.Equal(0.5f, Assert.IsType<WaitSeconds>(routine.Current).Seconds);
+        Assert.Equal("wait", Assert.IsType<Gadget>(routine.Current).Label);
         Assert.True(routine.MoveNext());
         Assert.Null(routine.Current);
         Assert.False(routine.MoveNext());
@@ -220,17 +212,4 @@ public sealed class CsTableTests : LuaTestBase
         Assert.Contains("in routine", e.Message);
         Assert.Contains("stack traceback", e.LuaTraceback);
     }
-
-    [Fact]
-    public void CoroutineFunction_RunsOnTheEnginesRoutineScheduler()
-    {
-        var host = new SceneObject("host").AddComponent<RoutineHost>();
-        Env.Global.Set("host", host);
-        Env.DoString("frames = 0; host:StartRoutine(function() while true do frames = frames + 1; coroutine.yield() end end)");
-        for (int i = 0; i < 3; i++) PlayerLoop.Step(1f / 60);
-        Assert.True((long)Env.Global["frames"]! >= 3);
-    }
 }
-
-/// <summary>A plain script component, to start frame routines on.</summary>
-public sealed class RoutineHost : ScriptComponent;

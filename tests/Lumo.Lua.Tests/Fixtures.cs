@@ -56,6 +56,53 @@ public class Gadget
     public static int Recurse(Func<int, int> f, int n) => f(n);
     public static bool Step(IEnumerator e) => e.MoveNext();
     public static object? Stash;
+
+    /// <summary>A string of <paramref name="mebibytes"/> MiB, as a member returning a large text or body would.</summary>
+    public static string Big(int mebibytes) => new('x', mebibytes << 20);
+
+    public static byte[] BigBytes(int mebibytes) => new byte[mebibytes << 20];
+
+    public static Action<string>? LastTextSink;
+    public static void KeepTextSink(Action<string> sink) => LastTextSink = sink;
+
+    public static T Make<T>(string label) where T : Gadget, new()
+    {
+        var made = new T();
+        made.Label = label;
+        return made;
+    }
+
+    public static string NameOf<T>() => typeof(T).Name;
+}
+
+/// <summary>A value type with operators, as maths types are.</summary>
+public struct Vec(double x, double y)
+{
+    public double X = x, Y = y;
+
+    public static Vec Zero => default;
+    public static Vec One => new(1, 1);
+    public static double Dot(Vec a, Vec b) => a.X * b.X + a.Y * b.Y;
+
+    public static Vec operator +(Vec a, Vec b) => new(a.X + b.X, a.Y + b.Y);
+    public static Vec operator -(Vec a, Vec b) => new(a.X - b.X, a.Y - b.Y);
+    public static Vec operator -(Vec a) => new(-a.X, -a.Y);
+    public static Vec operator *(Vec a, double k) => new(a.X * k, a.Y * k);
+    public static Vec operator *(double k, Vec a) => new(a.X * k, a.Y * k);
+    public static bool operator <(Vec a, Vec b) => a.X * a.X + a.Y * a.Y < b.X * b.X + b.Y * b.Y;
+    public static bool operator >(Vec a, Vec b) => b < a;
+}
+
+/// <summary>Extension methods of an exported static class are methods of the type they extend.</summary>
+public static class GadgetExtensions
+{
+    public static string Shout(this Gadget g) => g.Label.ToUpperInvariant();
+}
+
+/// <summary>A static class: its CS table cannot be called.</summary>
+public static class Tally
+{
+    public static int Count;
 }
 
 /// <summary>Registered: visible as <c>CS.Lumo.Lua.Tests.Fixtures</c>? No: fixtures is static and not exported.</summary>
@@ -67,7 +114,7 @@ public static class Fixtures
     {
         if (s_done) return;
         s_done = true;
-        LuaExports.Register(typeof(Gadget), typeof(Mood), typeof(Formatter));
+        LuaExports.Register(typeof(Gadget), typeof(Mood), typeof(Formatter), typeof(Vec), typeof(GadgetExtensions), typeof(Tally));
         LuaExports.Exclude(typeof(Gadget), nameof(Gadget.Secret));
     }
 }

@@ -1,25 +1,25 @@
-using Lumo.Engine;
-
 namespace Lumo.Lua.Tests;
 
-/// <summary>The bridge's tests share the engine's process-wide state (log sinks, scene objects) and the export list.</summary>
+/// <summary>The bridge's tests share the process-wide export list and the fixtures' statics.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class LuaCollection
 {
     public const string Name = "Lua";
 }
 
-/// <summary>A fresh engine and a fresh environment per test; the fixture types exported once.</summary>
+/// <summary>A fresh environment per test, logging into <see cref="Logged"/>; the fixture types exported once.</summary>
 public abstract class LuaTestBase : IDisposable
 {
     protected readonly LuaEnv Env;
 
     protected LuaTestBase()
     {
-        Engine.EngineState.Reset();
         Fixtures.Export();
-        Env = new LuaEnv();
+        Env = new LuaEnv(new LuaEnvOptions { Log = (level, message) => Logged.Add((level, message)) });
     }
+
+    /// <summary>What the environment logged, in order.</summary>
+    protected List<(LuaLogLevel Level, string Message)> Logged { get; } = [];
 
     protected object? Eval(string code) => Env.DoString(code).FirstOrDefault();
 

@@ -165,11 +165,17 @@ public sealed class LuaEnvTests : LuaTestBase
     }
 
     [Fact]
-    public void Print_WritesOneLineToTheEngineLog()
+    public void PrintAndWarn_WriteOneLineEachToTheLogSink()
     {
-        using var log = new Lumo.Engine.LogCapture();
-        Env.DoString("print('a', 1, nil, true, setmetatable({}, { __tostring = function() return 'T' end }))");
-        Assert.Contains(log.Lines, l => l.Level == Lumo.Engine.LogLevel.Info && l.Message == "a\t1\tnil\ttrue\tT");
+        Env.DoString("print('a', 1, nil, true, setmetatable({}, { __tostring = function() return 'T' end })); warn('care', 'ful'); warn('@on')");
+        Assert.Equal([(LuaLogLevel.Info, "a\t1\tnil\ttrue\tT"), (LuaLogLevel.Warning, "Lua warning: careful")], Logged);
+    }
+
+    [Fact]
+    public void Print_WithoutALogSink_IsDropped()
+    {
+        using var quiet = new LuaEnv();
+        Assert.Equal([7L], quiet.DoString("print('nobody listens'); warn('nor here'); return 7"));
     }
 
     [Fact]

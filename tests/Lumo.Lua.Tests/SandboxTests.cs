@@ -103,6 +103,110 @@ public sealed class SandboxTests : LuaTestBase
         else Assert.True(value is null or false, $"got {value}");
     }
 
+    /// <summary>A genuine compiled chunk of <c>return 42</c>, made by a Lua state outside the sandbox.</summary>
+    private static byte[] CompiledChunk()
+    {
+        using var raw = new KeraLua.Lua();
+        Assert.Equal(KeraLua.LuaStatus.OK, raw.LoadString("return 42"));
+        var bytes = new List<byte>();
+        KeraLua.LuaWriter writer = (_, p, size, _) =>
+        {
+            var piece = new byte[(int)size];
+            System.Runtime.InteropServices.Marshal.Copy(p, piece, 0, piece.Length);
+            bytes.AddRange(piece);
+            return 0;
+        };
+        Assert.Equal(0, raw.Dump(writer, IntPtr.Zero, false));
+        GC.KeepAlive(writer);
+        return [.. bytes];
+    }
+
+    [Fact]
+    public void RawLoad_CannotBeRecoveredFromTheStackOfAReaderFunction_SoBytecodeNeverRuns()
+    {
+        Env.Global.Set("chunk", CompiledChunk());
+        var outcome = Eval("""
+            local raw
+            load(function() raw = debug.getinfo(2, 'f').func end)
+            if raw == nil then return 'no raw loader' end
+            local f, err = raw(chunk, 'crafted', 'b')
+            if f then return 'bytecode ran: ' .. tostring(f()) end
+            return 'refused: ' .. tostring(err)
+            """);
+        Assert.Equal("no raw loader", outcome);
+    }
+
+    public static TheoryData<string> LoaderRoutes => new()
+    {
+        "return load(chunk)",
+        "return load(chunk, 'x', 'b')",
+        "return load(chunk, 'x', 'bt', {})",
+        "local i = 0; return load(function() i = i + 1; if i == 1 then return chunk end end, 'x', 'b')",
+        "local i = 0; return load(function() i = i + 1; return chunk:sub(i, i) end)",
+    };
+
+    [Theory]
+    [MemberData(nameof(LoaderRoutes))]
+    public void EveryLoaderRoute_RefusesACompiledChunk(string code)
+    {
+        Env.Global.Set("chunk", CompiledChunk());
+        var r = Env.DoString(code);
+        Assert.Null(r[0]);
+        Assert.Contains("attempt to load a binary chunk", (string)r[1]!);
+    }
+
+    [Fact]
+    public void CompiledChunks_FromTheHostOrAModuleLoader_AreRefused()
+    {
+        var chunk = CompiledChunk();
+        Env.AddLoader((ref string path) => path == "compiled" ? chunk : null);
+        Assert.Contains("attempt to load a binary chunk", Assert.Throws<LuaScriptException>(() => Env.DoString(chunk)).Message);
+        Assert.Contains("attempt to load a binary chunk", Assert.Throws<LuaScriptException>(() => Env.DoString("require('compiled')")).Message);
+    }
+
+    [Theory]
+    [InlineData("debug.getinfo(1, 'f')")]
+    [InlineData("debug.getinfo(1, 'Sf')")]
+    [InlineData("(function() local i = debug.getinfo(2, 'f'); return i end)()")]
+    [InlineData("debug.getinfo(1)")]
+    [InlineData("debug.getinfo(print, 'f')")]
+    [InlineData("debug.getinfo(coroutine.running(), 1, 'f')")]
+    [InlineData("debug.getinfo(coroutine.create(function() end), print, 'fL')")]
+    public void GetInfo_NeverHandsOutAFunction(string call)
+    {
+        var r = Env.DoString($"local info = {call}; return type(info), info.func");
+        Assert.Equal(["table", null], r);
+    }
+
+    [Theory]
+    [InlineData("debug.getinfo()", "bad argument #1 to 'getinfo'")]
+    [InlineData("debug.getinfo(1, '>S')", "invalid option")]
+    [InlineData("debug.getinfo(1, 'z')", "invalid option")]
+    [InlineData("debug.getinfo(1, {})", "string expected")]
+    public void GetInfo_WithBadArguments_GivesNilAndTheMessage(string call, string expected)
+    {
+        var r = Env.DoString($"return {call}");
+        Assert.Null(r[0]);
+        Assert.Contains(expected, (string)r[1]!);
+    }
+
+    [Fact]
+    public void GetInfo_KeepsLinesSourcesNamesAndLevels_AndTracebackWorks()
+    {
+        var r = Env.DoString("""
+            local function here() return debug.getinfo(1, 'Sl') end
+            local function named() local i = debug.getinfo(1, 'n'); return i.name end
+            local function outer() local i = debug.getinfo(2, 'l'); return i.currentline end
+            local all = debug.getinfo(1)
+            local co = coroutine.create(function() coroutine.yield() end)
+            coroutine.resume(co)
+            local h = here()
+            return h.currentline, h.source, named(), outer(), all.func, all.currentline, debug.getinfo(co, 1, 'l').currentline,
+              debug.traceback('where'):match('^where\nstack traceback:') ~= nil, debug.getinfo(math.floor).what
+            """, "info");
+        Assert.Equal([1L, "@info", "named", 8L, null, 4L, 5L, true, "C"], r);
+    }
+
     [Fact]
     public void Load_CompilesOnlyText()
     {

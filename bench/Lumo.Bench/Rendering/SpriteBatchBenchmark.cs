@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumo.Engine;
 using Lumo.Engine.Raylib;
 using Raylib_cs;
@@ -119,13 +118,13 @@ public sealed class SpriteBatchBenchmark : IBenchmark
         }
 
         double engine = double.MaxValue, raw = double.MaxValue;
-        Repeat(EngineFrame, Warmup);
-        RawRound(() => Repeat(RawFrame, Warmup));
+        Measure.Repeat(EngineFrame, Warmup);
+        RawRound(() => Measure.Repeat(RawFrame, Warmup));
         for (int round = 0; round < Rounds; round++)
         {
-            engine = Math.Min(engine, MeanMs(EngineFrame, FramesPerRound));
+            engine = Math.Min(engine, Measure.MeanMs(EngineFrame, FramesPerRound));
             double r = 0;
-            RawRound(() => r = MeanMs(RawFrame, FramesPerRound));
+            RawRound(() => r = Measure.MeanMs(RawFrame, FramesPerRound));
             raw = Math.Min(raw, r);
         }
 
@@ -199,24 +198,13 @@ public sealed class SpriteBatchBenchmark : IBenchmark
         return $"{differing} of {Width * Height}";
     }
 
-    private static void Repeat(Action frame, int count)
-    {
-        for (int i = 0; i < count; i++) frame();
-    }
-
-    private static double MeanMs(Action frame, int count)
-    {
-        var sw = Stopwatch.StartNew();
-        Repeat(frame, count);
-        return sw.Elapsed.TotalMilliseconds / count;
-    }
 
     /// <summary>The best mean of a few short rounds; <paramref name="between"/> (default: <paramref name="frame"/>) warms up.</summary>
     private static double Best(Action frame, Action? between = null)
     {
-        Repeat(between ?? frame, 5);
+        Measure.Repeat(between ?? frame, 5);
         double best = double.MaxValue;
-        for (int r = 0; r < 5; r++) best = Math.Min(best, MeanMs(frame, 20));
+        for (int r = 0; r < 5; r++) best = Math.Min(best, Measure.MeanMs(frame, 20));
         return best;
     }
 }

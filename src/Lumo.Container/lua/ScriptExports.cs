@@ -21,6 +21,7 @@ internal static class ScriptExports
                 LuaExports.Exclude(entry[0], entry[1], entry.Skip(2).ToArray());
             // The callback shapes need no entry: the bridge turns a Lua function into any delegate type and into
             // an enumerator wherever a member asks for one.
+            LuaExports.Register(LuaEngineExports.Types.ToArray());
             LuaExports.Register(ExampleGenConfig.LuaCallCSharp.ToArray());
             foreach (var type in ExampleGenConfig.TypeArgumentsOnly)
             {

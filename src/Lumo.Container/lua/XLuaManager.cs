@@ -36,6 +36,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     private static readonly List<LuaEnv> s_retired = new();
     private static bool s_closingRetired;
 
+    // The thread the environments run on (they belong to the thread that made them).
+    private static int s_luaThread;
+
     private LuaEnv? luaEnv;
     private LuaUpdater? luaUpdater;
     private bool _sceneLoadedSubscribed;
@@ -71,8 +74,11 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     public void InitLuaEnv()
     {
         ScriptExports.Register();
+        // What a script sets off (file reads and writes, fetches) is judged by the engine's access rules.
+        ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
-        luaEnv = new LuaEnv();
+        luaEnv = new LuaEnv(new LuaEnvOptions { Log = LogToEngine });
+        s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -269,6 +275,16 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         SafeCall(gameMainScriptName + ".OnSceneLoaded", scene.Name);
     }
 
+    /// <summary>True while an environment of the manager runs a script on the calling thread (a retired one included).</summary>
+    private static bool ScriptIsRunning()
+    {
+        if (Environment.CurrentManagedThreadId != s_luaThread) return false;
+        if (mInstance is { luaEnv.IsRunning: true }) return true;
+        foreach (var env in s_retired)
+            if (env.IsRunning) return true;
+        return false;
+    }
+
     // A manager that no longer exists will not launch: nothing to wait for.
     private static bool SubGameLaunchEnded() => AssetBundleSubGameManager.Instance is not { } manager || manager.WaitForLaunch();
 
@@ -314,6 +330,13 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     /// manager reports its own: a "[Lua Error]" journal message to the host and an error line in the log.
     /// </summary>
     public static void ReportScriptError(LuaScriptException e) => ReportLuaError(e, true);
+
+    /// <summary>What scripts print and Lua's warnings go to the engine log.</summary>
+    private static void LogToEngine(LuaLogLevel level, string message)
+    {
+        if (level == LuaLogLevel.Warning) EngineLog.Warning(message);
+        else EngineLog.Info(message);
+    }
 
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
     {

@@ -44,6 +44,9 @@ internal sealed unsafe class RaylibDrawBatch
     private int _blockVersion;
     private Texture? _mainTexture;
     private int _mainContentVersion, _mainSamplerVersion;
+    // shaders that read the clip-space matrices: per draw ("_ClipToObject") or per world-to-clip matrix
+    private bool _perDraw, _perWorld;
+    private Matrix4x4 _worldToClip, _objectToClip;
 
     /// <summary>GL draw calls issued so far.</summary>
     public long DrawCalls { get; private set; }
@@ -58,6 +61,8 @@ internal sealed unsafe class RaylibDrawBatch
             || !ReferenceEquals(mainTexture, _mainTexture)) return false;
         var view = command.MaterialView;
         if (view.Version != _materialVersion || view.BlockVersion != _blockVersion) return false;
+        if (_perDraw && command.Transform != _objectToClip) return false;
+        if (_perWorld && (command.ViewProjection ?? command.Transform) != _worldToClip) return false;
         if (mainTexture is null) return true;
         var main = new TextureView(mainTexture);
         return main.ContentVersion == _mainContentVersion && main.SamplerVersion == _mainSamplerVersion;
@@ -86,8 +91,13 @@ internal sealed unsafe class RaylibDrawBatch
     /// Makes the state set up for <paramref name="command"/> (uniforms set, units from <see cref="ResetSamplers"/>
     /// and <see cref="AddSampler"/>) the one following vertices are queued under. Flush first.
     /// </summary>
-    public void SetState(in DrawCommand command, Texture? mainTexture, uint program, (BlendFactor, BlendFactor) blend)
+    public void SetState(in DrawCommand command, Texture? mainTexture, uint program, (BlendFactor, BlendFactor) blend,
+        bool perDrawMatrices = false, bool worldMatrix = false)
     {
+        _perDraw = perDrawMatrices;
+        _perWorld = worldMatrix;
+        _worldToClip = command.ViewProjection ?? command.Transform;
+        _objectToClip = command.Transform;
         var view = command.MaterialView;
         _material = command.Material;
         _materialVersion = view.Version;

@@ -18,6 +18,12 @@ internal sealed unsafe class RaylibShaderCache
         public bool Failed;
         public readonly List<(ShaderProperty Property, int Location)> Uniforms = new();
 
+        /// <summary>The program reads "_ClipToObject": every draw gets its own uniforms.</summary>
+        public bool PerDrawMatrices;
+
+        /// <summary>The program reads "_ClipToWorld": draws batch only under the same world-to-clip matrix.</summary>
+        public bool WorldMatrix;
+
         public uint Id => Handle.Id;
     }
 
@@ -53,27 +59,41 @@ internal sealed unsafe class RaylibShaderCache
         {
             program.Handle = handle;
             foreach (var p in shader.Properties)
-                program.Uniforms.Add((p, Rl.GetShaderLocation(handle, p.Name)));
+            {
+                int location = Rl.GetShaderLocation(handle, p.Name);
+                program.Uniforms.Add((p, location));
+                if (location < 0) continue;
+                if (p.Name == ClipSpace.ClipToObjectProperty) program.PerDrawMatrices = true;
+                if (p.Name == ClipSpace.ClipToWorldProperty) program.WorldMatrix = true;
+            }
         }
         _programs[shader] = program;
         return program;
     }
 
     /// <summary>
-    /// Sets the program's uniforms from <paramref name="material"/> now, while the program is free, so the
-    /// batch is drawn with the values it was queued with; texture properties take the batch's next units.
+    /// Sets the program's uniforms from <paramref name="command"/>'s material now, while the program is free, so
+    /// the batch is drawn with the values it was queued with; texture properties take the batch's next units, and
+    /// the clip-space matrices come from the command.
     /// </summary>
-    public void Apply(Program program, in MaterialView material)
+    public void Apply(Program program, in DrawCommand command)
     {
         if (program.Failed) return;
+        var material = command.MaterialView;
         Rlgl.EnableShader(program.Id);
-        foreach (var (property, location) in program.Uniforms) SetUniform(property, location, material);
+        foreach (var (property, location) in program.Uniforms) SetUniform(property, location, material, command);
         Rlgl.DisableShader();
     }
 
-    private void SetUniform(in ShaderProperty property, int location, in MaterialView material)
+    private void SetUniform(in ShaderProperty property, int location, in MaterialView material, in DrawCommand command)
     {
         if (location < 0 || property.Name == EngineShader.MainTextureProperty) return;
+        if (property.Type == ShaderPropertyType.Matrix)
+        {
+            if (property.Name == ClipSpace.ClipToWorldProperty) Rlgl.SetUniformMatrix(location, ToGl(command.ClipToWorld));
+            else if (property.Name == ClipSpace.ClipToObjectProperty) Rlgl.SetUniformMatrix(location, ToGl(command.ClipToObject));
+            return;
+        }
         var value = material.ValueFor(property);
         switch (property.Type)
         {
@@ -106,6 +126,13 @@ internal sealed unsafe class RaylibShaderCache
             }
         }
     }
+
+    /// <summary>The engine's row-major matrix as rlgl lays one out (rows of System.Numerics are the engine's rows).</summary>
+    private static System.Numerics.Matrix4x4 ToGl(in Matrix4x4 m) => new(
+        m.M00, m.M01, m.M02, m.M03,
+        m.M10, m.M11, m.M12, m.M13,
+        m.M20, m.M21, m.M22, m.M23,
+        m.M30, m.M31, m.M32, m.M33);
 
     /// <summary>Frees the program of <paramref name="shader"/>; false when it had none.</summary>
     public bool Release(EngineShader shader)

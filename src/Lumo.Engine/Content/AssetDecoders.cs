@@ -24,6 +24,8 @@ public static class AssetDecoders
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
         Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
         Register<Texture2D>(DecodeTexture, ".png", ".jpg", ".jpeg");
+        Register<Shader>(ShaderFile.Decode, ".shader");
+        Register<Material>(MaterialFile.Decode, ".mat");
         Register<Sprite>(s =>
         {
             // A picture loaded as a sprite shows the whole image, centred, at the default pixels per unit.

@@ -5,6 +5,7 @@ namespace Lumo.Engine;
 /// <summary>
 /// Base of data assets: plain records stored as JSON whose public fields and properties carry the values.
 /// Loading a derived type fills a new instance from the file; members the file lacks keep their defaults.
+/// Members holding engine objects (textures, materials, ...) name them as scenes do: <c>{"asset": "path"}</c>.
 /// </summary>
 public class DataAsset : EngineObject
 {
@@ -14,21 +15,24 @@ public class DataAsset : EngineObject
         PropertyNameCaseInsensitive = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new AssetReferenceConverter() },
     };
 
     internal static object? Decode(AssetSource source, Type type)
-        => FromJson(TextAsset.DecodeText(source.Bytes), type, source.Name, source.Origin);
+        => FromJson(TextAsset.DecodeText(source.Bytes), type, source.Name, source.Origin, source.Assets);
 
     /// <summary>
     /// Reads a data asset of type <typeparamref name="T"/> from JSON (member names in any case). Throws
     /// <see cref="InvalidDataException"/> naming <paramref name="origin"/> and the place when the text is not one.
+    /// <paramref name="assets"/> resolves the asset paths the text names.
     /// </summary>
-    public static T FromJson<T>(string json, string name, string? origin = null) where T : DataAsset
-        => (T)FromJson(json, typeof(T), name, origin ?? name);
+    public static T FromJson<T>(string json, string name, string? origin = null, IAssetResolver? assets = null) where T : DataAsset
+        => (T)FromJson(json, typeof(T), name, origin ?? name, assets);
 
-    private static DataAsset FromJson(string json, Type type, string name, string origin)
+    private static DataAsset FromJson(string json, Type type, string name, string origin, IAssetResolver? assets)
     {
         ArgumentNullException.ThrowIfNull(json);
+        using var scope = AssetReferenceConverter.Use(assets);
         try
         {
             var asset = (DataAsset?)JsonSerializer.Deserialize(json, type, Options)

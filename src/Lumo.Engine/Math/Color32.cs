@@ -16,6 +16,19 @@ public struct Color32 : IEquatable<Color32>
         return new Color32((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
     }
 
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the "#" may be left out; no alpha means opaque).</summary>
+    public static bool TryParseHex(string? text, out Color32 color)
+    {
+        color = default;
+        if (text is null) return false;
+        var s = text.StartsWith('#') ? text.AsSpan(1) : text.AsSpan();
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var rgba))
+            return false;
+        if (s.Length == 6) rgba = (rgba << 8) | 0xFF;
+        color = new Color32((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        return true;
+    }
+
     public static implicit operator Color(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
     public static implicit operator Color32(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -152,7 +152,7 @@ public static class FrameRenderer
         public void Emit(Material material, Texture? mainTexture, MaterialPropertyBlock? block, in Matrix4x4 localToWorld,
             ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, Rect? clip, Mesh? mesh)
         {
-            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip, mesh);
+            var command = new DrawCommand(material, mainTexture, block, ViewProjection * localToWorld, clip, mesh, ViewProjection);
             if (!Graphics.CanDraw(command)) return;
             Graphics.Device.Draw(command, vertices, indices);
         }

@@ -130,7 +130,7 @@ public static class Graphics
         BuildIndices(_mode, Pending.Count, PendingIndices);
         if (PendingIndices.Count == 0) return;
         if (_pass is null) { EngineLog.Error("Graphics.End: no material pass was set (call Material.SetPass first)"); return; }
-        var command = new DrawCommand(_pass, null, null, CurrentTransform, null);
+        var command = new DrawCommand(_pass, null, null, CurrentTransform, null, null, _projection);
         Submit(command, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Pending), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(PendingIndices));
     }
 
@@ -155,7 +155,7 @@ public static class Graphics
             new(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0f), new Vector2(sourceRect.X + sourceRect.Width, sourceRect.Y + sourceRect.Height), c),
             new(new Vector3(rect.X + rect.Width, rect.Y, 0f), new Vector2(sourceRect.X + sourceRect.Width, sourceRect.Y), c),
         ];
-        Submit(new DrawCommand(material, texture, null, CurrentTransform, null), quad, QuadIndices);
+        Submit(new DrawCommand(material, texture, null, CurrentTransform, null, null, _projection), quad, QuadIndices);
     }
 
     /// <summary>Draws a mesh now with the current matrices times <paramref name="matrix"/>.</summary>
@@ -165,7 +165,7 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(material);
         var vertices = MeshVertices.Build(mesh, new Color32(255, 255, 255, 255), out var indices);
         if (vertices.Length == 0) return;
-        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null, mesh), vertices, indices);
+        Submit(new DrawCommand(material, null, properties, CurrentTransform * matrix, null, mesh, _projection), vertices, indices);
     }
 
     /// <summary>

@@ -24,7 +24,9 @@ internal static class GlyphRenderer
         if (source == font) kerningGlyph = glyph;
         float scale = (float)pixelSize / ttf.UnitsPerEm;
         float advance = ttf.AdvanceWidth(glyph) * scale;
-        var outline = ttf.Outline(glyph, 0.3f / scale);
+        var outline = ttf.Outline(glyph, 0.3f / scale, out bool tooComplex);
+        if (tooComplex)
+            EngineLog.Warning($"font '{source.Name}': glyph {glyph} gathers more than {TrueTypeFont.MaxGlyphComponents} components or {TrueTypeFont.MaxGlyphPoints} points; it is drawn blank");
         if (outline.Count == 0) return GlyphImage.Blank(advance);
 
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;

@@ -6,19 +6,19 @@ namespace Lumo.Lua.Binding;
 /// <summary>Builds <see cref="Invoker"/>s as expression trees, so that a call from Lua costs no reflection.</summary>
 internal static class InvokerCompiler
 {
-    private static readonly ParameterExpression Env = Expression.Parameter(typeof(LuaEnv), "env");
+    private static readonly ParameterExpression Env = Expression.Parameter(typeof(StackValues), "values");
     private static readonly ParameterExpression State = Expression.Parameter(typeof(IntPtr), "L");
     private static readonly ParameterExpression Base = Expression.Parameter(typeof(int), "argBase");
     private static readonly ParameterExpression Count = Expression.Parameter(typeof(int), "argCount");
 
     private static MethodInfo M(string name) =>
-        typeof(LuaEnv).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance)
-        ?? throw new MissingMethodException(nameof(LuaEnv), name);
+        typeof(StackValues).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
+        ?? throw new MissingMethodException(nameof(StackValues), name);
 
-    private static readonly MethodInfo SelfAt = M(nameof(LuaEnv.SelfAt));
-    private static readonly MethodInfo ToTypeArg = M(nameof(LuaEnv.ArgOf));
-    private static readonly MethodInfo ParamsArg = M(nameof(LuaEnv.ParamsOf));
-    private static readonly MethodInfo PushObj = M(nameof(LuaEnv.Push));
+    private static readonly MethodInfo SelfAt = M(nameof(StackValues.SelfAt));
+    private static readonly MethodInfo ToTypeArg = M(nameof(StackValues.ArgOf));
+    private static readonly MethodInfo ParamsArg = M(nameof(StackValues.ParamsOf));
+    private static readonly MethodInfo PushObj = M(nameof(StackValues.Push));
 
     public static Invoker Method(MethodInfo method)
     {
@@ -145,12 +145,12 @@ internal static class InvokerCompiler
     {
         string? fast = Type.GetTypeCode(type) switch
         {
-            TypeCode.Double when !type.IsEnum => nameof(LuaEnv.ArgDouble),
-            TypeCode.Single when !type.IsEnum => nameof(LuaEnv.ArgSingle),
-            TypeCode.Int32 when !type.IsEnum => nameof(LuaEnv.ArgInt32),
-            TypeCode.Int64 when !type.IsEnum => nameof(LuaEnv.ArgInt64),
-            TypeCode.Boolean => nameof(LuaEnv.ArgBoolean),
-            TypeCode.String => nameof(LuaEnv.ArgString),
+            TypeCode.Double when !type.IsEnum => nameof(StackValues.ArgDouble),
+            TypeCode.Single when !type.IsEnum => nameof(StackValues.ArgSingle),
+            TypeCode.Int32 when !type.IsEnum => nameof(StackValues.ArgInt32),
+            TypeCode.Int64 when !type.IsEnum => nameof(StackValues.ArgInt64),
+            TypeCode.Boolean => nameof(StackValues.ArgBoolean),
+            TypeCode.String => nameof(StackValues.ArgString),
             _ => null,
         };
         if (fast != null) return Expression.Call(M(fast), State, position);
@@ -176,11 +176,11 @@ internal static class InvokerCompiler
         var type = value.Type;
         string? fast = Type.GetTypeCode(type) switch
         {
-            TypeCode.Double or TypeCode.Single when !type.IsEnum => nameof(LuaEnv.PushDouble),
+            TypeCode.Double or TypeCode.Single when !type.IsEnum => nameof(StackValues.PushDouble),
             TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Byte or TypeCode.SByte or TypeCode.UInt32
-                when !type.IsEnum => nameof(LuaEnv.PushInt64),
-            TypeCode.Boolean => nameof(LuaEnv.PushBoolean),
-            TypeCode.String => nameof(LuaEnv.PushNullableString),
+                when !type.IsEnum => nameof(StackValues.PushInt64),
+            TypeCode.Boolean => nameof(StackValues.PushBoolean),
+            TypeCode.String => nameof(StackValues.PushNullableString),
             _ => null,
         };
         if (fast != null)

@@ -34,7 +34,7 @@ internal sealed class LuaCoroutineRoutine : IEnumerator, IDisposable
         status = _env.Resume(_thread, 0, out int n);
         if (status == Yield)
         {
-            Current = n > 0 ? _env.ToObject(_thread, -n) : null;
+            Current = n > 0 ? _env.Values.ToObject(_thread, -n) : null;
             lua_settop(_thread, 0);
             return true;
         }

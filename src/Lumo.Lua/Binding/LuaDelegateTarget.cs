@@ -13,11 +13,13 @@ internal sealed class LuaDelegateTarget
 {
     private static readonly ConcurrentDictionary<Type, MethodInfo?> s_direct = new();
     private readonly LuaEnv _env;
+    private readonly StackValues _values;
     private int _ref;
 
     public LuaDelegateTarget(LuaEnv env, int reference)
     {
         _env = env;
+        _values = env.Values;
         _ref = reference;
     }
 
@@ -70,43 +72,43 @@ internal sealed class LuaDelegateTarget
     private T Result<T>(IntPtr L, int handler, int nargs)
     {
         _env.ProtectedCall(L, handler, nargs, 1);
-        try { return _env.ReadValue<T>(L, -1); }
+        try { return _values.ReadValue<T>(L, -1); }
         finally { lua_settop(L, handler - 1); }
     }
 
     private void End(IntPtr L, int handler) => lua_settop(L, handler - 1);
 
     public void Action0() { int h = Begin(out var L); Run(L, h, 0); End(L, h); }
-    public void Action1<T1>(T1 a) { int h = Begin(out var L); _env.PushValue(L, a); Run(L, h, 1); End(L, h); }
-    public void Action2<T1, T2>(T1 a, T2 b) { int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); Run(L, h, 2); End(L, h); }
+    public void Action1<T1>(T1 a) { int h = Begin(out var L); _values.PushValue(L, a); Run(L, h, 1); End(L, h); }
+    public void Action2<T1, T2>(T1 a, T2 b) { int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); Run(L, h, 2); End(L, h); }
     public void Action3<T1, T2, T3>(T1 a, T2 b, T3 c)
     {
-        int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); _env.PushValue(L, c); Run(L, h, 3); End(L, h);
+        int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); _values.PushValue(L, c); Run(L, h, 3); End(L, h);
     }
     public void Action4<T1, T2, T3, T4>(T1 a, T2 b, T3 c, T4 d)
     {
-        int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); _env.PushValue(L, c); _env.PushValue(L, d); Run(L, h, 4); End(L, h);
+        int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); _values.PushValue(L, c); _values.PushValue(L, d); Run(L, h, 4); End(L, h);
     }
 
     public TR Func0<TR>() { int h = Begin(out var L); return Result<TR>(L, h, 0); }
-    public TR Func1<T1, TR>(T1 a) { int h = Begin(out var L); _env.PushValue(L, a); return Result<TR>(L, h, 1); }
-    public TR Func2<T1, T2, TR>(T1 a, T2 b) { int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); return Result<TR>(L, h, 2); }
+    public TR Func1<T1, TR>(T1 a) { int h = Begin(out var L); _values.PushValue(L, a); return Result<TR>(L, h, 1); }
+    public TR Func2<T1, T2, TR>(T1 a, T2 b) { int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); return Result<TR>(L, h, 2); }
     public TR Func3<T1, T2, T3, TR>(T1 a, T2 b, T3 c)
     {
-        int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); _env.PushValue(L, c); return Result<TR>(L, h, 3);
+        int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); _values.PushValue(L, c); return Result<TR>(L, h, 3);
     }
     public TR Func4<T1, T2, T3, T4, TR>(T1 a, T2 b, T3 c, T4 d)
     {
-        int h = Begin(out var L); _env.PushValue(L, a); _env.PushValue(L, b); _env.PushValue(L, c); _env.PushValue(L, d); return Result<TR>(L, h, 4);
+        int h = Begin(out var L); _values.PushValue(L, a); _values.PushValue(L, b); _values.PushValue(L, c); _values.PushValue(L, d); return Result<TR>(L, h, 4);
     }
 
     public object? CallWith(object?[] args, Type returnType)
     {
         int h = Begin(out var L);
-        foreach (var a in args) _env.Push(L, a);
+        foreach (var a in args) _values.Push(L, a);
         if (returnType == typeof(void)) { Run(L, h, args.Length); End(L, h); return null; }
         _env.ProtectedCall(L, h, args.Length, 1);
-        try { return _env.ToType(L, -1, returnType, out _); }
+        try { return _values.ToType(L, -1, returnType, out _); }
         finally { lua_settop(L, h - 1); }
     }
 }

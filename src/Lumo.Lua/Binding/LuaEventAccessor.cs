@@ -7,13 +7,13 @@ internal sealed class LuaEventAccessor(LuaEnv env, object? target, EventInfo inf
 {
     public void Add(object? handler)
     {
-        try { info.AddEventHandler(target, env.HandlerFor(handler, info.EventHandlerType!)); }
+        try { info.AddEventHandler(target, env.Delegates.HandlerFor(handler, info.EventHandlerType!)); }
         finally { (handler as LuaFunction)?.Dispose(); }
     }
 
     public void Remove(object? handler)
     {
-        try { info.RemoveEventHandler(target, env.HandlerFor(handler, info.EventHandlerType!)); }
+        try { info.RemoveEventHandler(target, env.Delegates.HandlerFor(handler, info.EventHandlerType!)); }
         finally { (handler as LuaFunction)?.Dispose(); }
     }
 

@@ -15,7 +15,7 @@ internal sealed class ConstructorCallable(TypeBinding binding) : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        if (lua_gettop(L) == 0 && binding.DefaultValue != null) return binding.DefaultValue(env, L, 1, 0);
+        if (lua_gettop(L) == 0 && binding.DefaultValue != null) return binding.DefaultValue(env.Values, L, 1, 0);
         if (binding.Constructors == null) throw new LuaBindingException($"{binding.Name} has no public constructor");
         return binding.Constructors.Invoke(env, L, 1);
     }
@@ -26,7 +26,7 @@ internal sealed class GetterCallable(TypeBinding binding, MemberInfo member) : C
 {
     private Invoker? _invoker;
 
-    public override int Invoke(LuaEnv env, IntPtr L) => (_invoker ??= binding.GetterOf(member))(env, L, 1, 0);
+    public override int Invoke(LuaEnv env, IntPtr L) => (_invoker ??= binding.GetterOf(member))(env.Values, L, 1, 0);
 }
 
 /// <summary>Writes a property or field: (object, value) or, static, (value).</summary>
@@ -36,7 +36,7 @@ internal sealed class SetterCallable(TypeBinding binding, MemberInfo member, boo
 
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        (_invoker ??= binding.SetterOf(member))(env, L, instance ? 2 : 1, 1);
+        (_invoker ??= binding.SetterOf(member))(env.Values, L, instance ? 2 : 1, 1);
         return 0;
     }
 }
@@ -47,8 +47,8 @@ internal sealed class EventCallable(EventInfo info, bool instance) : Callable
     public override int Invoke(LuaEnv env, IntPtr L)
     {
         object? target = null;
-        if (instance) target = env.SelfAt(L, info.DeclaringType!);
-        env.Push(L, new LuaEventAccessor(env, target, info));
+        if (instance) target = env.Values.SelfAt(L, info.DeclaringType!);
+        env.Values.Push(L, new LuaEventAccessor(env, target, info));
         return 1;
     }
 }
@@ -58,24 +58,24 @@ internal sealed class IndexerCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        var target = env.ObjectAt(L, 1);
+        var target = env.Values.ObjectAt(L, 1);
         bool write = lua_gettop(L) >= 3;
         switch (target)
         {
             case IList list:
             {
-                var index = LuaEnv.ArgInt32(L, 2);
+                var index = StackValues.ArgInt32(L, 2);
                 if (index < 0 || index >= list.Count) { if (write) throw new LuaBindingException($"index {index} out of range (count {list.Count})"); lua_pushnil(L); return 1; }
-                if (write) { list[index] = env.ArgOf(L, 3, ElementType(list.GetType())); return 0; }
-                env.Push(L, list[index]);
+                if (write) { list[index] = env.Values.ArgOf(L, 3, ElementType(list.GetType())); return 0; }
+                env.Values.Push(L, list[index]);
                 return 1;
             }
             case IDictionary dict:
             {
                 var (keyType, valueType) = EntryTypes(dict.GetType());
-                var key = env.ArgOf(L, 2, keyType)!;
-                if (write) { dict[key] = env.ArgOf(L, 3, valueType); return 0; }
-                env.Push(L, dict.Contains(key) ? dict[key] : null);
+                var key = env.Values.ArgOf(L, 2, keyType)!;
+                if (write) { dict[key] = env.Values.ArgOf(L, 3, valueType); return 0; }
+                env.Values.Push(L, dict.Contains(key) ? dict[key] : null);
                 return 1;
             }
         }
@@ -103,7 +103,7 @@ internal sealed class CountCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        lua_pushinteger(L, env.ObjectAt(L, 1) is ICollection c ? c.Count : 0);
+        lua_pushinteger(L, env.Values.ObjectAt(L, 1) is ICollection c ? c.Count : 0);
         return 1;
     }
 }
@@ -113,7 +113,7 @@ internal sealed class EqualsCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        lua_pushboolean(L, Equals(env.ObjectAt(L, 1), env.ObjectAt(L, 2)) ? 1 : 0);
+        lua_pushboolean(L, Equals(env.Values.ObjectAt(L, 1), env.Values.ObjectAt(L, 2)) ? 1 : 0);
         return 1;
     }
 }
@@ -123,8 +123,8 @@ internal sealed class ToStringCallable(string? fixedName) : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        var o = env.ObjectAt(L, 1);
-        LuaEnv.PushString(L, fixedName ?? o?.ToString() ?? "null");
+        var o = env.Values.ObjectAt(L, 1);
+        StackValues.PushString(L, fixedName ?? o?.ToString() ?? "null");
         return 1;
     }
 }
@@ -134,15 +134,15 @@ internal sealed class DelegateCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        if (env.ObjectAt(L, 1) is not Delegate d) throw new LuaBindingException("not a delegate");
+        if (env.Values.ObjectAt(L, 1) is not Delegate d) throw new LuaBindingException("not a delegate");
         var parameters = d.Method.GetParameters();
         var args = new object?[parameters.Length];
-        for (int i = 0; i < args.Length; i++) args[i] = env.ArgOf(L, i + 2, parameters[i].ParameterType);
+        for (int i = 0; i < args.Length; i++) args[i] = env.Values.ArgOf(L, i + 2, parameters[i].ParameterType);
         object? result;
         try { result = d.DynamicInvoke(args); }
         catch (TargetInvocationException e) when (e.InnerException != null) { throw e.InnerException; }
         if (d.Method.ReturnType == typeof(void)) return 0;
-        env.Push(L, result);
+        env.Values.Push(L, result);
         return 1;
     }
 }
@@ -152,7 +152,7 @@ internal sealed class CollectCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        env.ForgetObject(L, 1);
+        env.Values.ForgetObject(L, 1);
         return 0;
     }
 }

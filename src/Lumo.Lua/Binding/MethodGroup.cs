@@ -31,18 +31,18 @@ internal sealed class MethodGroup
     public int Invoke(LuaEnv env, IntPtr L, int argBase)
     {
         int argCount = Math.Max(0, lua_gettop(L) - argBase + 1);
-        if (_candidates.Length == 1 && _generic.Length == 0) return _candidates[0].Invoke(env, L, argBase, argCount);
+        if (_candidates.Length == 1 && _generic.Length == 0) return _candidates[0].Invoke(env.Values, L, argBase, argCount);
         Candidate? best = null;
         int bestScore = -1;
         foreach (var c in _candidates)
         {
-            int score = c.Score(env, L, argBase, argCount);
+            int score = c.Score(env.Values, L, argBase, argCount);
             if (score > bestScore) { best = c; bestScore = score; }
         }
-        if (best != null) return best.Invoke(env, L, argBase, argCount);
+        if (best != null) return best.Invoke(env.Values, L, argBase, argCount);
         if (_generic.Length > 0 && TryGeneric(env, L, argBase, argCount, out int results)) return results;
-        var got = string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => LuaEnv.TypeName(lua_type(L, i))));
-        if (_candidates.Length == 1) return _candidates[0].Invoke(env, L, argBase, argCount); // let it name the bad argument
+        var got = string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => StackValues.TypeName(lua_type(L, i))));
+        if (_candidates.Length == 1) return _candidates[0].Invoke(env.Values, L, argBase, argCount); // let it name the bad argument
         throw new LuaBindingException($"no overload of '{Name}' takes ({got})");
     }
 
@@ -50,7 +50,7 @@ internal sealed class MethodGroup
     {
         results = 0;
         var typeArgs = new List<Type>();
-        while (typeArgs.Count < argCount && env.TypeTableAt(L, argBase + typeArgs.Count) is { } t) typeArgs.Add(t);
+        while (typeArgs.Count < argCount && env.Types.TypeTableAt(L, argBase + typeArgs.Count) is { } t) typeArgs.Add(t);
         foreach (var def in _generic)
         {
             int arity = def.GetGenericArguments().Length;
@@ -65,8 +65,8 @@ internal sealed class MethodGroup
                 candidate = _closed.GetOrAdd(key, new Candidate(closed));
             }
             int first = argBase + arity, count = argCount - arity;
-            if (candidate.Score(env, L, first, count) < 0) continue;
-            results = candidate.Invoke(env, L, first, count);
+            if (candidate.Score(env.Values, L, first, count) < 0) continue;
+            results = candidate.Invoke(env.Values, L, first, count);
             return true;
         }
         return false;
@@ -89,13 +89,13 @@ internal sealed class MethodGroup
             _required = parameters.Count(p => !p.IsOptional && !p.HasDefaultValue) - (_params ? 1 : 0);
         }
 
-        public int Invoke(LuaEnv env, IntPtr L, int argBase, int argCount)
+        public int Invoke(StackValues values, IntPtr L, int argBase, int argCount)
         {
             var invoker = _invoker ??= _method is ConstructorInfo c ? InvokerCompiler.Constructor(c) : InvokerCompiler.Method((MethodInfo)_method);
-            return invoker(env, L, argBase, argCount);
+            return invoker(values, L, argBase, argCount);
         }
 
-        public int Score(LuaEnv env, IntPtr L, int argBase, int argCount)
+        public int Score(StackValues values, IntPtr L, int argBase, int argCount)
         {
             if (argCount < _required) return -1;
             int fixedCount = _params ? _types.Length - 1 : _types.Length;
@@ -104,7 +104,7 @@ internal sealed class MethodGroup
             for (int i = 0; i < argCount; i++)
             {
                 var type = i < fixedCount ? _types[i] : _types[^1].GetElementType()!;
-                int fit = env.Fit(L, argBase + i, type);
+                int fit = values.Fit(L, argBase + i, type);
                 if (fit < 0) return -1;
                 score += fit;
             }

@@ -35,6 +35,7 @@ internal static unsafe class LuaNative
     [DllImport(Lib), SuppressGCTransition] public static extern void lua_pushvalue(IntPtr L, int idx);
     [DllImport(Lib), SuppressGCTransition] public static extern void lua_rotate(IntPtr L, int idx, int n);
     [DllImport(Lib), SuppressGCTransition] public static extern int lua_absindex(IntPtr L, int idx);
+    [DllImport(Lib), SuppressGCTransition] public static extern void lua_copy(IntPtr L, int fromidx, int toidx);
     [DllImport(Lib)] public static extern int lua_checkstack(IntPtr L, int n);
     [DllImport(Lib)] public static extern void lua_xmove(IntPtr from, IntPtr to, int n);
 
@@ -93,6 +94,13 @@ internal static unsafe class LuaNative
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Pop(IntPtr L, int n) => lua_settop(L, -n - 1);
+
+    /// <summary>Moves the top value to <paramref name="idx"/> (the C API's <c>lua_replace</c>).</summary>
+    public static void lua_replace(IntPtr L, int idx)
+    {
+        lua_copy(L, -1, idx);
+        Pop(L, 1);
+    }
 
     /// <summary>The pointer-sized extra space Lua keeps just before every thread's state (copied to new threads).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -10,7 +10,7 @@ public class ScriptExportsTests : LuaTest
         get
         {
             var data = new TheoryData<string>();
-            foreach (var t in ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(Lumo.Lua.LuaEngineExports.Types).Where(t => !t.IsGenericType).Distinct())
+            foreach (var t in ExampleGenConfig.LuaCallCSharp.Concat(XLuaCustomExport.TweeningTypes).Concat(LuaEngineExports.Types).Where(t => !t.IsGenericType).Distinct())
                 data.Add((t.FullName ?? t.Name).Replace('+', '.'));
             return data;
         }
@@ -31,6 +31,7 @@ public class ScriptExportsTests : LuaTest
     [InlineData("CS.Lumo.Engine.EngineState")]
     [InlineData("CS.Lumo.Engine.Graphics")]
     [InlineData("CS.Lumo.Engine.PlayerLoop")]
+    [InlineData("CS.Lumo.Engine.AppPaths")]
     [InlineData("CS.System.IO.File")]
     [InlineData("CS.System.IO.FileInfo")]
     [InlineData("CS.System.IO.DirectoryInfo")]

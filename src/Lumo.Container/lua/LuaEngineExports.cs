@@ -1,12 +1,13 @@
 using Lumo.Engine;
 using Lumo.Engine.UI;
 
-namespace Lumo.Lua;
+namespace Lumo.Container;
 
 /// <summary>
-/// The engine types that content scripts use, exported by the bridge itself. The engine's internals (the player
-/// loop, backends, clocks, the process reset, log capture) are left out: scripts play in the frame, they do not drive it.
-/// The app's folders are left out too: their setters would let a script redirect where the engine writes.
+/// The engine types that content scripts use, registered with the container's other export lists. The engine's
+/// internals (the player loop, backends, clocks, the process reset, log capture) are left out: scripts play in the
+/// frame, they do not drive it. The app's folders are left out too: their setters would let a script redirect where
+/// the engine writes.
 /// </summary>
 public static class LuaEngineExports
 {
@@ -35,11 +36,11 @@ public static class LuaEngineExports
         typeof(AudioClip), typeof(AudioSource), typeof(AudioListener),
         typeof(RectTransform), typeof(RectTransformUtility), typeof(Canvas), typeof(CanvasRenderMode), typeof(CanvasScaler),
         typeof(CanvasScaleMode), typeof(ScreenMatchMode), typeof(CanvasGroup), typeof(CanvasRenderer), typeof(Graphic),
-        typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(RawImage), typeof(Text), typeof(TextAnchor),
+        typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(FillMethod), typeof(RawImage), typeof(Text), typeof(TextAnchor),
         typeof(Font), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
         typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
         typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
-        typeof(EventSystem), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
+        typeof(EventSystem), typeof(GraphicRaycaster), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
         typeof(MoveDirection), typeof(RaycastResult),
     ];
 }

@@ -1,14 +1,35 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text;
-using Lumo.Lua.Binding;
+using Lumo.Lua.Sandbox;
 using static Lumo.Lua.Interop.LuaNative;
 
-namespace Lumo.Lua;
+namespace Lumo.Lua.Binding;
 
-public sealed unsafe partial class LuaEnv
+/// <summary>
+/// The values of one environment as they cross between the Lua stack and .NET: strings, numbers, tables and
+/// functions as handles, delegates and frame routines made from Lua functions, CS tables as types, and .NET objects
+/// as userdata (one userdata per object while it lives). Compiled member invokers call the typed readers and writers.
+/// </summary>
+internal sealed unsafe class StackValues
 {
+    private const int Magic = 0x4C554D4F; // marks the bridge's own userdata blocks
+
+    private readonly LuaEnv _env;
+    private readonly LuaHeap _heap;
+    private readonly int _objCacheRef; // object id -> its userdata, weak values
     private readonly ObjectTable _objects = new();
+
+    public StackValues(LuaEnv env, LuaHeap heap, IntPtr L)
+    {
+        _env = env;
+        _heap = heap;
+        NewWeakTable(L, "v");
+        _objCacheRef = luaL_ref(L, RegistryIndex);
+    }
+
+    /// <summary>Forgets every object (the state is closed).</summary>
+    public void Clear() => _objects.Clear();
 
     // ---- strings ------------------------------------------------------------------------------------------
 
@@ -139,7 +160,7 @@ public sealed unsafe partial class LuaEnv
             case int i: lua_pushinteger(L, i); return;
             case long l: lua_pushinteger(L, l); return;
             case LuaReference r:
-                if (r.Env != this) throw new InvalidOperationException("The Lua value belongs to another environment.");
+                if (r.Env != _env) throw new InvalidOperationException("The Lua value belongs to another environment.");
                 r.PushTo(L);
                 return;
             case Enum e: lua_pushinteger(L, EnumToInt64(e)); return;
@@ -149,11 +170,10 @@ public sealed unsafe partial class LuaEnv
             case decimal m: lua_pushnumber(L, (double)m); return;
             case byte[] bytes: PushBytes(L, bytes); return;
             case Type t:
-                if (LuaExports.IsRegistered(t)) PushTypeTable(L, t);
+                if (LuaExports.IsRegistered(t)) _env.Types.PushTypeTable(L, t);
                 else lua_pushnil(L); // unregistered types stay out of reach
                 return;
-            case Delegate d when _delegateTargets.TryGetValue(d, out var target) && target.Env == this:
-                target.PushFunction(L);
+            case Delegate d when _env.Delegates.TryPushFunction(L, d):
                 return;
         }
         PushObject(L, value);
@@ -181,7 +201,7 @@ public sealed unsafe partial class LuaEnv
         var block = (int*)lua_newuserdatauv(L, 8, 0);
         block[0] = id;
         block[1] = Magic;
-        PushInstanceMetatable(L, type);
+        _env.Types.PushInstanceMetatable(L, type);
         lua_setmetatable(L, -2);
         if (byReference)
         {
@@ -224,26 +244,13 @@ public sealed unsafe partial class LuaEnv
             case TString: return ReadString(L, idx);
             case TTable:
                 lua_pushvalue(L, idx);
-                return new LuaTable(this, luaL_ref(L, RegistryIndex), owned: true);
+                return new LuaTable(_env, luaL_ref(L, RegistryIndex), owned: true);
             case TFunction:
                 lua_pushvalue(L, idx);
-                return new LuaFunction(this, luaL_ref(L, RegistryIndex));
+                return new LuaFunction(_env, luaL_ref(L, RegistryIndex));
             case TUserdata: return ObjectAt(L, idx);
             default: return null;
         }
-    }
-
-    /// <summary>The CS type table at <paramref name="idx"/> as its type, or null.</summary>
-    internal Type? TypeTableAt(IntPtr L, int idx)
-    {
-        if (lua_type(L, idx) != TTable) return null;
-        idx = lua_absindex(L, idx);
-        lua_rawgeti(L, RegistryIndex, _typesRef);
-        lua_pushvalue(L, idx);
-        lua_rawget(L, -2);
-        int slot = lua_type(L, -1) == TNumber ? (int)lua_tointegerx(L, -1, null) : -1;
-        Pop(L, 2);
-        return slot >= 0 ? _typeTables[slot] : null;
     }
 
     /// <summary>Converts the Lua value at <paramref name="idx"/> to <paramref name="type"/>; throws when it cannot.</summary>
@@ -297,9 +304,9 @@ public sealed unsafe partial class LuaEnv
         if (type == typeof(LuaTable) && lt == TTable) return ToObject(L, idx);
         if (type == typeof(LuaFunction) && lt == TFunction) return ToObject(L, idx);
         if (type == typeof(Type) && lt == TTable)
-            return TypeTableAt(L, idx) ?? throw ArgError(L, idx, "type of the CS table");
-        if (typeof(Delegate).IsAssignableFrom(type) && lt == TFunction) return DelegateFor(L, idx, type);
-        if (type == typeof(IEnumerator) && (lt == TFunction || lt == TThread)) return NewRoutine(L, idx);
+            return _env.Types.TypeTableAt(L, idx) ?? throw ArgError(L, idx, "type of the CS table");
+        if (typeof(Delegate).IsAssignableFrom(type) && lt == TFunction) return _env.Delegates.For(L, idx, type);
+        if (type == typeof(IEnumerator) && (lt == TFunction || lt == TThread)) return RoutineAt(L, idx);
         if (lt == TTable)
         {
             var collection = TableToCollection(L, idx, type);
@@ -369,7 +376,7 @@ public sealed unsafe partial class LuaEnv
     private int SequenceLength(IntPtr L, int idx)
     {
         ulong n = lua_rawlen(L, idx);
-        if (n > 64 && (n > (ulong)(_alloc->Used / 8) || n > (ulong)Array.MaxLength))
+        if (n > 64 && (n > (ulong)(_heap.Used / 8) || n > (ulong)Array.MaxLength))
             throw new LuaBindingException($"bad argument #{idx} (table is not a sequence: length {n} is out of proportion with its contents)");
         return (int)n;
     }
@@ -404,7 +411,7 @@ public sealed unsafe partial class LuaEnv
                 return numeric && IsNumericString(L, idx) ? 0 : -1;
             case TTable:
                 if (type == typeof(LuaTable)) return 3;
-                if (type == typeof(Type)) return TypeTableAt(L, idx) != null ? 3 : -1;
+                if (type == typeof(Type)) return _env.Types.TypeTableAt(L, idx) != null ? 3 : -1;
                 return IsCollectionType(type) ? 2 : -1;
             case TFunction:
                 if (type == typeof(LuaFunction) || typeof(Delegate).IsAssignableFrom(type)) return 3;
@@ -440,5 +447,74 @@ public sealed unsafe partial class LuaEnv
         return def == typeof(List<>) || def == typeof(IList<>) || def == typeof(ICollection<>) || def == typeof(IEnumerable<>)
             || def == typeof(IReadOnlyList<>) || def == typeof(IReadOnlyCollection<>) || def == typeof(Dictionary<,>)
             || def == typeof(IDictionary<,>) || def == typeof(IReadOnlyDictionary<,>);
+    }
+
+    // ---- what compiled invokers call ---------------------------------------------------------------------
+
+    internal object SelfAt(IntPtr L, Type declaring)
+    {
+        var o = ObjectAt(L, 1);
+        if (o == null || !declaring.IsInstanceOfType(o))
+            throw new LuaBindingException($"bad self ({FriendlyName(declaring)} expected, got {DescribeAt(L, 1)}); call methods with ':'");
+        return o;
+    }
+
+    private string DescribeAt(IntPtr L, int idx) =>
+        ObjectAt(L, idx) is { } o ? FriendlyName(o.GetType()) : TypeName(lua_type(L, idx));
+
+    internal object? ArgOf(IntPtr L, int idx, Type type) => ToType(L, idx, type, out _);
+
+    internal Array ParamsOf(IntPtr L, int idx, int count, Type elementType)
+    {
+        if (count == 1 && lua_type(L, idx) == TUserdata && ObjectAt(L, idx) is Array given && elementType.IsAssignableFrom(given.GetType().GetElementType()))
+            return given;
+        var array = Array.CreateInstance(elementType, Math.Max(0, count));
+        for (int i = 0; i < count; i++) array.SetValue(ToType(L, idx + i, elementType, out _), i);
+        return array;
+    }
+
+    // ---- frame routines ----------------------------------------------------------------------------------
+
+    /// <summary>A frame routine over a Lua function (run as a new coroutine) or a coroutine at <paramref name="idx"/>.</summary>
+    internal IEnumerator RoutineAt(IntPtr L, int idx)
+    {
+        idx = lua_absindex(L, idx);
+        if (lua_type(L, idx) == TThread)
+        {
+            lua_pushvalue(L, idx);
+            return new LuaCoroutineRoutine(_env, lua_tothread(L, idx), luaL_ref(L, RegistryIndex));
+        }
+        var thread = lua_newthread(L);
+        int reference = luaL_ref(L, RegistryIndex);
+        lua_pushvalue(L, idx);
+        lua_xmove(L, thread, 1);
+        return new LuaCoroutineRoutine(_env, thread, reference);
+    }
+
+    // ---- names and small helpers -------------------------------------------------------------------------
+
+    internal static string TypeName(int luaType) => luaType switch
+    {
+        TNone => "no value", TNil => "nil", TBoolean => "boolean", TLightUserdata => "userdata", TNumber => "number",
+        TString => "string", TTable => "table", TFunction => "function", TUserdata => "userdata", TThread => "thread",
+        _ => "?",
+    };
+
+    internal static byte[] NullTerminated(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
+
+    /// <summary>Pushes a new table whose metatable makes its keys or values (<paramref name="mode"/>) weak.</summary>
+    internal static void NewWeakTable(IntPtr L, string mode)
+    {
+        lua_createtable(L, 0, 0);
+        lua_createtable(L, 0, 1);
+        PushString(L, "__mode");
+        PushString(L, mode);
+        lua_rawset(L, -3);
+        lua_setmetatable(L, -2);
     }
 }

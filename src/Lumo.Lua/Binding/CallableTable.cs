@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static Lumo.Lua.Interop.LuaNative;
+
+namespace Lumo.Lua.Binding;
+
+/// <summary>
+/// The C# functions one environment has handed to Lua: each is a C closure whose upvalue is its slot here.
+/// A failure inside one never raises (that would unwind through managed frames): it returns the failure marker and
+/// the message, which the Lua wrapper of the function raises.
+/// </summary>
+internal sealed unsafe class CallableTable
+{
+    /// <summary>The light userdata that flags a C# failure to the Lua wrappers.</summary>
+    public static readonly IntPtr ErrorMarker = (IntPtr)0x4C4552;
+
+    private readonly List<Callable> _callables = [];
+    private Exception? _lastClrError;
+
+    public int Count => _callables.Count;
+
+    public Callable this[int id] => _callables[id];
+
+    /// <summary>Pushes a C closure that runs <paramref name="callable"/> when Lua calls it.</summary>
+    public void Push(IntPtr L, Callable callable)
+    {
+        if (callable.Id < 0)
+        {
+            callable.Id = _callables.Count;
+            _callables.Add(callable);
+        }
+        lua_pushinteger(L, callable.Id);
+        lua_pushcclosure(L, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&Dispatch, 1);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Dispatch(IntPtr L)
+    {
+        var env = LuaEnv.FromState(L);
+        int id = (int)lua_tointegerx(L, UpvalueIndex(1), null);
+        return env.RunCallable(id, L);
+    }
+
+    /// <summary>Reports a failure to the Lua wrapper: the marker and the message.</summary>
+    public int Fail(IntPtr L, Exception e)
+    {
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        _lastClrError = e is LuaScriptException or LuaBindingException ? null : e;
+        var message = e is LuaScriptException lua ? lua.Message : e.Message;
+        lua_settop(L, 0);
+        lua_checkstack(L, 2);
+        lua_pushlightuserdata(L, ErrorMarker);
+        StackValues.PushString(L, message);
+        return 2;
+    }
+
+    /// <summary>
+    /// The .NET exception that started the Lua error <paramref name="message"/>, if the last failure was one; taking
+    /// it forgets it.
+    /// </summary>
+    public Exception? TakeClrError(string message)
+    {
+        var inner = _lastClrError;
+        _lastClrError = null;
+        return inner != null && message.Contains(inner.Message, StringComparison.Ordinal) ? inner : null;
+    }
+
+    public void Clear() => _callables.Clear();
+}

@@ -1,0 +1,370 @@
+using Lumo.Lua.Binding;
+using static Lumo.Lua.Interop.LuaNative;
+
+namespace Lumo.Lua.Sandbox;
+
+/// <summary>
+/// The Lua half of the bridge: opens the standard libraries, trims them to the sandbox, installs <c>print</c>,
+/// <c>require</c>'s searchers and the <c>CS</c> table, and keeps the helper functions the C# half calls.
+/// </summary>
+internal sealed unsafe class BridgeScript
+{
+    /// <summary>The helpers the bootstrap returns, by what they do.</summary>
+    internal enum Helper { MessageHandler, Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo }
+
+    private static readonly string[] s_helperNames = ["msgh", "index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo"];
+
+    // io is never opened: its handles would stay reachable through the registry.
+    private static readonly (string Name, string Entry)[] s_libraries =
+    [
+        ("_G", "luaopen_base"), ("package", "luaopen_package"), ("coroutine", "luaopen_coroutine"),
+        ("table", "luaopen_table"), ("string", "luaopen_string"), ("math", "luaopen_math"),
+        ("utf8", "luaopen_utf8"), ("os", "luaopen_os"), ("debug", "luaopen_debug"),
+    ];
+
+    private readonly int[] _refs = new int[s_helperNames.Length];
+
+    /// <summary>Opens the libraries in <paramref name="L"/> (the main thread) and runs the bootstrap.</summary>
+    public BridgeScript(LuaEnv env, IntPtr L)
+    {
+        foreach (var (name, entry) in s_libraries)
+        {
+            var bytes = StackValues.NullTerminated(name);
+            fixed (byte* n = bytes) luaL_requiref(L, n, Export(entry), 1);
+            Pop(L, 1);
+        }
+
+        lua_checkstack(L, 16);
+        lua_rawgeti(L, RegistryIndex, RidxGlobals);
+        GlobalsRef = luaL_ref(L, RegistryIndex);
+        lua_createtable(L, 1, 0);
+        ErrorInfoRef = luaL_ref(L, RegistryIndex);
+
+        var source = System.Text.Encoding.UTF8.GetBytes(BootstrapSource);
+        if (LuaEnv.Load(L, source, "=bridge") != Ok)
+            throw new InvalidOperationException("The Lua bridge bootstrap does not compile: " + LuaEnv.ErrorText(L, -1));
+        lua_pushlightuserdata(L, CallableTable.ErrorMarker);
+        env.Callables.Push(L, new LogCallable());
+        env.Callables.Push(L, new ModuleSearchCallable());
+        env.Callables.Push(L, new NamespaceCallable(""));
+        lua_rawgeti(L, RegistryIndex, ErrorInfoRef);
+        env.Types.PushTypeSet(L);
+        env.Callables.Push(L, new TextLoadCallable());
+        env.Callables.Push(L, new GetInfoCallable());
+        if (env.PCall(L, 8, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
+        Pop(L, 1); // CS, which the bootstrap made a global
+        lua_checkstack(L, 4);
+        for (int i = 0; i < s_helperNames.Length; i++)
+        {
+            StackValues.PushString(L, s_helperNames[i]);
+            lua_rawget(L, -2);
+            _refs[i] = luaL_ref(L, RegistryIndex);
+        }
+        Pop(L, 1);
+    }
+
+    /// <summary>The registry reference of the global table.</summary>
+    public int GlobalsRef { get; }
+
+    /// <summary>The table where the message handler leaves the traceback of the error it handled (at 1).</summary>
+    public int ErrorInfoRef { get; }
+
+    public void Push(IntPtr L, Helper helper) => lua_rawgeti(L, RegistryIndex, _refs[(int)helper]);
+
+    /// <summary>
+    /// The Lua half of the bridge. Receives the failure marker and the C# functions it needs; trims the standard
+    /// libraries to the sandbox and returns the helpers the C# half calls, and <c>CS</c>.
+    /// </summary>
+    private const string BootstrapSource = """
+        local ERR, log, find_module, cs_index, errinfo, types, load_text, get_info = ...
+        local error, rawset, rawget, select, setmetatable, tostring, type, next = error, rawset, rawget, select, setmetatable, tostring, type, next
+        local concat, traceback = table.concat, debug.traceback
+        local H = {}
+
+        local function check(a, ...)
+          if a == ERR then error((...), 2) end
+          return a, ...
+        end
+        local function wrap(f) return function(...) return check(f(...)) end end
+        H.wrap = wrap
+
+        function H.msgh(e)
+          errinfo[1] = traceback(nil, 2)
+          return e
+        end
+
+        function H.index(t, k) return t[k] end
+        function H.setindex(t, k, v) t[k] = v end
+        function H.len(t) return #t end
+
+        function H.instance(mt, methods, getters, setters, indexer, meta, name)
+          for k, f in next, methods do methods[k] = wrap(f) end
+          for k, f in next, meta do mt[k] = wrap(f) end
+          mt.__name = name
+          mt.__metatable = false -- shared by every object of the type: no script may read or change it
+          mt.__index = function(o, k)
+            local m = methods[k]
+            if m ~= nil then return m end
+            local g = getters[k]
+            if g ~= nil then
+              local v, e = g(o)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            if indexer ~= nil and type(k) ~= "string" then
+              local v, e = indexer(o, k)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            return nil
+          end
+          mt.__newindex = function(o, k, v)
+            local s = setters[k]
+            if s == nil then
+              if indexer ~= nil and type(k) ~= "string" then
+                local r, e = indexer(o, k, v)
+                if r == ERR then error(e, 2) end
+                return
+              end
+              error("cannot set '" .. tostring(k) .. "' on " .. name, 2)
+            end
+            local r, e = s(o, v)
+            if r == ERR then error(e, 2) end
+          end
+        end
+
+        function H.static(t, mt, methods, getters, setters, ctor, nested, name)
+          for k, f in next, methods do rawset(t, k, wrap(f)) end
+          mt.__name = name
+          mt.__metatable = false
+          mt.__tostring = function() return name end
+          mt.__index = function(_, k)
+            local g = getters[k]
+            if g ~= nil then
+              local v, e = g()
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            local v, e = nested(k)
+            if v == ERR then error(e, 2) end
+            return v
+          end
+          mt.__newindex = function(_, k, v)
+            local s = setters[k]
+            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
+            local r, e = s(v)
+            if r == ERR then error(e, 2) end
+          end
+          if ctor ~= nil then
+            mt.__call = function(_, ...) return check(ctor(...)) end
+          else
+            mt.__call = function() error(name .. " has no public constructor", 2) end
+          end
+          setmetatable(t, mt)
+        end
+
+        function H.namespace(t, resolve)
+          return setmetatable(t, { __index = function(self, k)
+            local v, e = resolve(k)
+            if v == ERR then error(e, 2) end
+            if v ~= nil then rawset(self, k, v) end
+            return v
+          end, __metatable = false })
+        end
+
+        function typeof(t)
+          if types[t] == nil then error("typeof expects a type of the CS table, got " .. type(t), 2) end
+          return t
+        end
+
+        print = function(...)
+          local n = select("#", ...)
+          local parts = {}
+          for i = 1, n do parts[i] = tostring((select(i, ...))) end
+          local r, e = log(concat(parts, "\t"))
+          if r == ERR then error(e, 2) end
+        end
+
+        -- The library's load accepts compiled chunks, and while it calls a reader function it sits on the stack
+        -- where a script could reach it: it is dropped. Reader pieces are gathered here, in Lua, and the text is
+        -- compiled by the bridge in text mode.
+        load = function(chunk, name, mode, ...)
+          if type(chunk) == "function" then
+            local reader, parts, n = chunk, {}, 0
+            local ok, err = pcall(function()
+              while true do
+                local piece = reader()
+                if piece == nil or piece == "" then return end
+                if type(piece) ~= "string" then error("reader function must return a string", 0) end
+                n = n + 1
+                parts[n] = piece
+              end
+            end)
+            if not ok then return nil, err end
+            chunk = concat(parts)
+            if name == nil then name = "=(load)" end
+          end
+          return check(load_text(chunk, name, mode, select("#", ...) > 0, (...)))
+        end
+        loadfile, dofile = nil, nil
+        -- A finalizer runs wherever the collector happens to step, also inside the bridge's own calls into Lua
+        -- where the heap limit cannot be enforced, and while the environment closes: scripts get none.
+        local rawsetmetatable = setmetatable
+        _ENV.setmetatable = function(t, mt)
+          if type(mt) == "table" and rawget(mt, "__gc") ~= nil then
+            error("setmetatable: finalizers (__gc) are not available to scripts", 2)
+          end
+          return rawsetmetatable(t, mt)
+        end
+        string.dump = nil
+        os.execute, os.exit, os.remove, os.rename, os.tmpname, os.getenv = nil, nil, nil, nil, nil, nil
+        -- The C locale is process-wide: a script must not change how the host formats numbers.
+        os.setlocale = nil
+        -- Only the read-only parts of the debug library: the rest reaches upvalues, hooks and the
+        -- registry, which would let a script tamper with the bridge's own tables. getinfo is the bridge's
+        -- (a C function, so that levels and tail calls read as they would): it never gives a function ('f'),
+        -- since the stack holds the bridge's own functions, which a script must not call directly.
+        H.rawgetinfo = debug.getinfo
+        debug = { traceback = traceback, getinfo = get_info }
+        package.loaded.debug = debug
+        io = nil
+        package.loaded.io = nil
+        package.loadlib, package.searchpath = nil, nil
+        package.path, package.cpath = "", ""
+        local preload = package.searchers[1]
+        local function custom(name)
+          local r, e = find_module(name)
+          if r == ERR then error(e, 2) end
+          return r, e
+        end
+        package.searchers = { custom, preload }
+
+        CS = H.namespace({}, cs_index)
+        return H, CS
+        """;
+
+    /// <summary>The sandbox's <c>print</c>: one line to the environment's log sink.</summary>
+    private sealed class LogCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            env.Log(LuaLogLevel.Info, StackValues.ReadString(L, 1) ?? "");
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// The compiler behind the sandbox's <c>load</c>: (text, name, mode, has env, env) gives the function, or nil and
+    /// the message as <c>load</c> does. Text only: a compiled chunk is refused whatever the mode asks.
+    /// </summary>
+    private sealed class TextLoadCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            if (lua_type(L, 1) is not (TString or TNumber))
+                throw new LuaBindingException($"bad argument #1 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 1))})");
+            if (lua_type(L, 2) is not (TString or TNumber or TNil))
+                throw new LuaBindingException($"bad argument #2 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 2))})");
+            if (lua_type(L, 3) is not (TString or TNil))
+                throw new LuaBindingException($"bad argument #3 to 'load' (string expected, got {StackValues.TypeName(lua_type(L, 3))})");
+            nuint length, nameLength;
+            byte* text = lua_tolstring(L, 1, &length);
+            byte* name = lua_type(L, 2) == TNil ? lua_tolstring(L, 1, &nameLength) : lua_tolstring(L, 2, &nameLength);
+            var mode = StackValues.ReadString(L, 3);
+            bool compiled = length > 0 && text[0] == 0x1B; // what Lua takes for a compiled chunk
+            if (mode != null && !mode.Contains('t') && !compiled)
+            {
+                lua_pushnil(L);
+                StackValues.PushString(L, $"attempt to load a text chunk (mode is '{mode}')");
+                return 2;
+            }
+            byte* textMode = stackalloc byte[] { (byte)'t', 0 };
+            if (luaL_loadbufferx(L, text, length, name, textMode) != Ok)
+            {
+                lua_pushnil(L);
+                lua_rotate(L, -2, 1);
+                return 2;
+            }
+            if (lua_toboolean(L, 4) != 0)
+            {
+                lua_pushvalue(L, 5);
+                if (lua_setupvalue(L, -2, 1) == IntPtr.Zero) Pop(L, 1);
+            }
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// The sandbox's <c>debug.getinfo([thread,] f [, what])</c>: the library's, less the option 'f'. It cannot raise
+    /// (it is C# called straight from scripts): bad arguments give nil and the message.
+    /// </summary>
+    private sealed class GetInfoCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            int args = lua_gettop(L);
+            int at = lua_type(L, 1) == TThread ? 2 : 1;
+            bool sameThread = at == 1 || lua_tothread(L, 1) == L;
+            int what = at + 1;
+            if (what > args || lua_type(L, what) == TNil)
+            {
+                lua_settop(L, what);
+                StackValues.PushString(L, "lnrStu"); // everything but the function and the line table, as the library's default
+                lua_replace(L, what);
+            }
+            else if (lua_type(L, what) == TString)
+            {
+                var options = StackValues.ReadString(L, what)!;
+                if (options.Contains('f'))
+                {
+                    StackValues.PushString(L, options.Replace("f", "", StringComparison.Ordinal));
+                    lua_replace(L, what);
+                }
+            }
+            // Levels count from the script: the library's function sits one level below this one.
+            if (sameThread && lua_type(L, at) == TNumber && lua_isinteger(L, at) != 0)
+            {
+                long level = lua_tointegerx(L, at, null);
+                if (level > 0)
+                {
+                    lua_pushinteger(L, level + 1);
+                    lua_replace(L, at);
+                }
+            }
+            int n = lua_gettop(L);
+            env.Script.Push(L, Helper.RawGetInfo);
+            lua_rotate(L, 1, 1);
+            if (env.PCall(L, n, 1, 0) == Ok) return 1;
+            var message = LuaEnv.ErrorText(L, -1).Replace("to '?'", "to 'getinfo'", StringComparison.Ordinal);
+            lua_settop(L, 0);
+            lua_pushnil(L);
+            StackValues.PushString(L, message);
+            return 2;
+        }
+    }
+
+    /// <summary>The searcher that <c>require</c> consults first: asks the custom loaders in order.</summary>
+    private sealed class ModuleSearchCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            var name = StackValues.ReadString(L, 1) ?? "";
+            foreach (var loader in env.Loaders)
+            {
+                var path = name;
+                var source = loader(ref path);
+                if (source == null) continue;
+                int status = LuaEnv.Load(L, source, path);
+                if (status != Ok)
+                {
+                    var message = LuaEnv.ErrorText(L, -1);
+                    throw new LuaBindingException($"error loading module '{name}' from '{path}':\n\t{message}");
+                }
+                StackValues.PushString(L, path);
+                return 2;
+            }
+            StackValues.PushString(L, $"no custom loader found '{name}'");
+            return 1;
+        }
+    }
+}
