@@ -17,7 +17,7 @@ internal static class RaylibInput
     private static readonly bool[] Sampled = new bool[PointerButtonQueue.Buttons];
     private static readonly int[] Disagree = new int[PointerButtonQueue.Buttons];
     private static X11ButtonEvents? _events;
-    // read by the event thread: whether the window had the focus and the pointer at the last poll
+    // read by the event thread: whether the pointer was over the window at the last poll
     private static volatile bool _onWindow;
 
     /// <summary>The buttons' presses and releases on their way to <see cref="Input"/>; tests add events here.</summary>
@@ -50,7 +50,8 @@ internal static class RaylibInput
     /// </summary>
     private static void PollButtons()
     {
-        _onWindow = Rl.IsWindowFocused() && Rl.IsCursorOnScreen();
+        // the press that gives an unfocused window the focus counts too, as on any desktop
+        _onWindow = Rl.IsCursorOnScreen();
         bool idle = !Buttons.HasPending;
         for (int b = 0; b < PointerButtonQueue.Buttons; b++)
         {

@@ -19,13 +19,11 @@ public sealed class StripInWindowTests
             player.Send("lua CS.CSBridge.CallNative('lumo://launcher/hello?param=你好，世界 · éàü ∑ ' .. string.rep('a long message ', 20))");
             player.WaitForLine(l => l.Contains("/hello?param="), "the message");
             var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
-            Thread.Sleep(500);
-
-            var shown = Capture(display, window);
+            var shown = Settled(display, window);
             display.XDoTool("mousemove", "--window", window, "100", "100");
             display.XDoTool("key", "--delay", "50", "F2");
-            Thread.Sleep(500);
-            hidden = Capture(display, window);
+            Thread.Sleep(300);
+            hidden = Settled(display, window);
 
             // the strip is what F2 took away: a band at the bottom, at most 18 % of the height
             int band = ChangedRowsAtTheBottom(shown, hidden);
@@ -44,10 +42,23 @@ public sealed class StripInWindowTests
         using var bare = PlayerProcess.Start(["--size", $"{Width}x{Height}", "--no-strip"], window: true, display: display.Name);
         bare.WaitForLine(l => l.Contains("onUnityLoaded"), "the container's start");
         var bareWindow = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
-        Thread.Sleep(500);
-        Assert.Equal(0, ChangedRowsAtTheBottom(Capture(display, bareWindow), hidden));
+        Assert.Equal(0, ChangedRowsAtTheBottom(Settled(display, bareWindow), hidden));
         bare.Send("quit");
         Assert.Equal(0, bare.WaitForExit());
+    }
+
+    /// <summary>The window once two reads in a row agree (pictures still loading and a busy machine make early reads differ).</summary>
+    private static (byte R, byte G, byte B)[,] Settled(VirtualDisplay display, string window)
+    {
+        var last = Capture(display, window);
+        for (int attempt = 0; attempt < 30; attempt++)
+        {
+            Thread.Sleep(250);
+            var next = Capture(display, window);
+            if (Enumerable.Range(0, Height).All(y => !RowDiffers(last, next, y))) return next;
+            last = next;
+        }
+        throw new Xunit.Sdk.XunitException("the window kept changing");
     }
 
     private static bool RowDiffers((byte R, byte G, byte B)[,] a, (byte R, byte G, byte B)[,] b, int y) =>
