@@ -4,6 +4,7 @@ using System.Diagnostics;
 namespace Lumo.Player.Tests.EndToEnd;
 
 /// <summary>The host message strip as the window shows it (read back with xwd from a display of the test's own).</summary>
+[Collection(RealPointerCollection.Name)]
 public sealed class StripInWindowTests
 {
     private const int Width = 640, Height = 360;

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Lumo.Player.Tests.EndToEnd;
 
 /// <summary>Taps shorter than a frame, made with the real X pointer on a display of the test's own, each reach the game.</summary>
+[Collection(RealPointerCollection.Name)]
 public sealed class TapInWindowTests
 {
     private const int Width = 640, Height = 360;
