@@ -28,15 +28,25 @@ public static class FontFallback
         }
     }
 
+    /// <summary>A game adds at most this many fonts: each missing character is looked up in every one.</summary>
+    public const int MaxAdded = 8;
+
     /// <summary>
     /// Adds a font tried for characters a text's font lacks, before the engine's own. Add it before text uses it:
     /// characters already drawn as a box stay boxes in atlases built before.
     /// </summary>
+    /// <exception cref="InvalidOperationException">There are <see cref="MaxAdded"/> fonts already.</exception>
     public static void Add(Font font)
     {
         ArgumentNullException.ThrowIfNull(font);
         lock (Gate)
-            if (!Added.Contains(font)) Added.Add(font);
+        {
+            if (Added.Contains(font)) return;
+            Added.RemoveAll(f => f.IsDestroyed);
+            if (Added.Count >= MaxAdded)
+                throw new InvalidOperationException($"the font fallback chain holds {MaxAdded} fonts already; remove one before adding '{font.Name}'");
+            Added.Add(font);
+        }
     }
 
     public static bool Remove(Font font)

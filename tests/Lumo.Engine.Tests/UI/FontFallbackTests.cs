@@ -93,4 +93,20 @@ public sealed class FontFallbackTests : UITest
         Assert.True(File.Exists(path), "fonts-dejavu-core is missing (./test.sh installs it)");
         return path;
     }
+
+    [Fact]
+    public void AGameBringsAFontAsAContentAssetAndTheChainIsBounded()
+    {
+        var bytes = File.ReadAllBytes(FontFile());
+        Assert.Equal(typeof(Font), AssetDecoders.DefaultTypeFor("fonts/bold.ttf"));
+        var font = Assert.IsType<Font>(AssetDecoders.Decode(new AssetSource("fonts/bold.ttf", bytes, "test"), typeof(Font)));
+        Assert.Equal("bold", font.Name);
+        Assert.True(font.HasCodePoint('A'));
+        Assert.Throws<InvalidDataException>(() => AssetDecoders.Decode(new AssetSource("fonts/broken.ttf", [1, 2, 3], "test"), typeof(Font)));
+
+        for (int i = 0; i < FontFallback.MaxAdded; i++) FontFallback.Add(Font.FromBytes(bytes, $"copy {i}"));
+        var e = Assert.Throws<InvalidOperationException>(() => FontFallback.Add(font));
+        Assert.Contains($"holds {FontFallback.MaxAdded} fonts already", e.Message);
+        Assert.Equal(FontFallback.MaxAdded + 2, FontFallback.Chain(Font.Default).Count);
+    }
 }
