@@ -12,6 +12,7 @@ namespace Lumo.Engine.Raylib;
 internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
     private static readonly List<(int, Vector2)> Fingers = new();
     private static readonly MouseButton[] RaylibButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private static readonly bool[] Sampled = new bool[PointerButtonQueue.Buttons];
@@ -82,6 +83,9 @@ internal static class RaylibInput
         var wheel = Rl.GetMouseWheelMoveV();
         if (wheel.X != 0f || wheel.Y != 0f) Input.AddMouseScroll(new Vector2(wheel.X, wheel.Y));
 
+        // Raylib queues every key press; one released before this poll shows only there, and still counts as a press
+        for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
+            if (KeyOf.TryGetValue(pressed, out var key) && !Rl.IsKeyDown(pressed)) Input.SetKey(key, true);
         foreach (var (key, raylib) in KeyMap) Input.SetKey(key, Rl.IsKeyDown(raylib));
 
         Fingers.Clear();
