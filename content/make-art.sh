@@ -64,17 +64,17 @@ im -size 140x140 xc:none -fill '#e84393' -draw 'polygon 20,40 120,40 70,130' -dr
    -fill '#27ae60' -draw 'polygon 40,26 70,12 100,26 70,34' "$S/strawberry.png"
 for c in red:'#e74c3c' yellow:'#f1c40f' purple:'#8e44ad'; do
   name=${c%%:*}; col=${c#*:}
-  im -size 240x170 xc:none -fill '#b9783f' -draw 'polygon 8,40 232,40 205,168 35,168' \
-     -stroke '#8d5524' -strokewidth 4 -draw 'line 20,80 220,80' -draw 'line 28,120 212,120' -stroke none \
-     -fill "$col" -draw 'roundrectangle 0,28 239,62 14,14' \
-     -fill none -stroke '#8d5524' -strokewidth 8 -draw 'arc 40,-40 200,80 180,360' "$S/basket_$name.png"
+  im -size 240x200 xc:none -fill none -stroke '#8d5524' -strokewidth 8 -draw 'arc 44,6 196,120 180,360' -stroke none \
+     -fill '#b9783f' -draw 'polygon 8,70 232,70 205,198 35,198' \
+     -stroke '#8d5524' -strokewidth 4 -draw 'line 20,110 220,110' -draw 'line 28,150 212,150' -stroke none \
+     -fill "$col" -draw 'roundrectangle 0,58 239,92 14,14' "$S/basket_$name.png"
 done
 im -size 48x48 xc:none -fill '#ffffff' -draw 'polygon 24,0 30,17 48,18 34,29 39,47 24,37 9,47 14,29 0,18 18,17' "$S/star.png"
 
 # ---- sounds ----
 A=sorting/Assets/Game/Sorting/Sounds
 mkdir -p "$A" mainapp/Assets/MainApp/Sounds
-snd() { sox -q -n -r 22050 -c 1 -b 16 "$@"; }
+snd() { sox -q -D -n -r 22050 -c 1 -b 16 "$@"; }
 snd "$A/pick.wav" synth 0.08 sine 660-990 fade 0 0.08 0.04 gain -6
 snd "$A/right.wav" synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.22 sine 1319 fade 0 0.22 0.12 gain -4
 snd "$A/wrong.wav" synth 0.25 square 180-140 fade 0 0.25 0.1 gain -14
@@ -86,7 +86,7 @@ for i in "${!notes[@]}"; do
   f="$(mktemp --suffix=.wav)"; parts+=("$f")
   snd "$f" synth 0.3 triangle "${notes[$i]}" fade 0.01 0.3 0.08 gain -16
 done
-sox -q "${parts[@]}" "$A/music.wav"
+sox -q -D "${parts[@]}" "$A/music.wav"
 rm -f "${parts[@]}"
 snd mainapp/Assets/MainApp/Sounds/tap.wav synth 0.06 sine 880 fade 0 0.06 0.03 gain -8
 # ---- the picture book: four animal friends, a page each ----

@@ -185,7 +185,7 @@ public sealed class JourneyTests
                 foreach (var (basket, colour) in new[] { ("Basket_red", "#e74c3c"), ("Basket_yellow", "#f1c40f"), ("Basket_purple", "#8e44ad") })
                 {
                     var (x, y) = OnScreen(player, basket);
-                    Assert.True(game.Shows(x, y - 40, colour, 24), $"{basket} is not on screen: {game.Describe(x, y - 40)}");
+                    Assert.True(game.Shows(x, y - 25, colour, 24), $"{basket} is not on screen: {game.Describe(x, y - 25)}");
                 }
                 // a wrong basket first: the fruit slides back and the game says so
                 Drop(player, "lemon", "red", "wrong");
