@@ -66,6 +66,7 @@ public sealed class PlayerApp
         ContentServer? server = null;
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
+        FrameStats? stats = null;
         var reader = new HostCommandReader(Console.In);
         using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -92,6 +93,11 @@ public sealed class PlayerApp
                 overlay = new MessageStripOverlay(strip);
                 overlay.Attach();
             }
+            if (_options.Stats)
+            {
+                stats = new FrameStats(Console.Error);
+                stats.Attach();
+            }
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
@@ -107,6 +113,7 @@ public sealed class PlayerApp
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            stats?.Dispose();
             overlay?.Dispose();
             window?.Dispose();
             if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -17,6 +17,7 @@ public sealed record PlayerOptions
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
+          --stats             print frame times (mean, 99th percentile, worst) every few seconds and on exit
           --help              print this text
 
         Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit.
@@ -38,6 +39,9 @@ public sealed record PlayerOptions
 
     public int ServerPort { get; init; }
     public bool NoServer { get; init; }
+
+    /// <summary>Frame-time statistics on standard error.</summary>
+    public bool Stats { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The window's size with the orientation applied.</summary>
@@ -62,6 +66,7 @@ public sealed record PlayerOptions
                 "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
+                "--stats" => options with { Stats = true },
                 "--size" => WithSize(options, arg, Value()),
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),

@@ -6,9 +6,9 @@ public sealed class PlayerOptionsTests
     public void ReadsEverySwitchAndValue()
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
-            "--frames", "60", "--port", "8123", "--size", "800x600"]);
+            "--frames", "60", "--port", "8123", "--size", "800x600", "--stats"]);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
-        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless);
+        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless && o.Stats);
         Assert.Equal(60, o.Frames);
         Assert.Equal(8123, o.ServerPort);
         Assert.Equal((600, 800), o.WindowSize);
@@ -19,7 +19,7 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse([]);
         Assert.Null(o.DataFolder);
-        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help);
+        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.Stats);
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
     }
