@@ -78,6 +78,7 @@ public sealed class PlayerApp
         try
         {
             server = StartServer();
+            AllowOrigins(server);
             if (!_options.Headless)
             {
                 var (width, height) = _options.WindowSize;
@@ -139,6 +140,14 @@ public sealed class PlayerApp
         }
         AppPaths.PersistentDataPath = writable;
         return AppPaths.PersistentDataPath;
+    }
+
+    /// <summary>Scripts fetch from the embedded content server and the origins of --allow-origin, nowhere else.</summary>
+    private void AllowOrigins(ContentServer? server)
+    {
+        if (server is not null) ScriptAccess.AllowOrigin(server.BaseUri.ToString());
+        foreach (var origin in _options.AllowedOrigins) ScriptAccess.AllowOrigin(origin);
+        EngineLog.Info("scripts may fetch from: " + (ScriptAccess.AllowedOrigins.Count == 0 ? "nowhere" : string.Join(", ", ScriptAccess.AllowedOrigins)));
     }
 
     private ContentServer? StartServer()

@@ -18,6 +18,8 @@ public sealed record PlayerOptions
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
           --stats             print frame times (mean, 99th percentile, worst) every few seconds and on exit
+          --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
+                              content server; may be given more than once
           --help              print this text
 
         Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit.
@@ -42,6 +44,8 @@ public sealed record PlayerOptions
 
     /// <summary>Frame-time statistics on standard error.</summary>
     public bool Stats { get; init; }
+    /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
+    public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
 
     /// <summary>The window's size with the orientation applied.</summary>
@@ -67,6 +71,7 @@ public sealed record PlayerOptions
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
                 "--stats" => options with { Stats = true },
+                "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--size" => WithSize(options, arg, Value()),
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),
@@ -87,6 +92,13 @@ public sealed record PlayerOptions
         {
             throw new OptionsException($"{option} \"{value}\" is not a usable path: {e.Message}");
         }
+    }
+
+    private static string Origin(string option, string value)
+    {
+        if (Lumo.Engine.ScriptAccess.OriginOf(value) is null)
+            throw new OptionsException($"{option} takes an absolute http or https URL, not \"{value}\"");
+        return value;
     }
 
     private static int Number(string option, string value, int min, int max)

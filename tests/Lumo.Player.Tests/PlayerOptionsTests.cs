@@ -6,12 +6,13 @@ public sealed class PlayerOptionsTests
     public void ReadsEverySwitchAndValue()
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
-            "--frames", "60", "--port", "8123", "--size", "800x600", "--stats"]);
+            "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080", "--stats"]);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
         Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless && o.Stats);
         Assert.Equal(60, o.Frames);
         Assert.Equal(8123, o.ServerPort);
         Assert.Equal((600, 800), o.WindowSize);
+        Assert.Equal(["https://cdn.example.org/games/", "http://10.0.0.2:8080"], o.AllowedOrigins);
     }
 
     [Fact]
@@ -22,6 +23,7 @@ public sealed class PlayerOptionsTests
         Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.Stats);
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
+        Assert.Empty(o.AllowedOrigins);
     }
 
     [Theory]
@@ -33,6 +35,9 @@ public sealed class PlayerOptionsTests
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("game", "unexpected argument \"game\"")]
     [InlineData("--port|80|--no-server", "exclude each other")]
+    [InlineData("--allow-origin|ftp://files.example.org", "--allow-origin takes an absolute http or https URL, not \"ftp://files.example.org\"")]
+    [InlineData("--allow-origin|example.org", "--allow-origin takes an absolute http or https URL")]
+    [InlineData("--allow-origin", "--allow-origin needs a value")]
     public void RefusesBadArgumentsNamingThem(string args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => PlayerOptions.Parse(args.Split('|')));

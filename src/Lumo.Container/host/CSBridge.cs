@@ -97,6 +97,9 @@ public class CSBridge : MonoSingleton<CSBridge>
     {
         base.Init();
         TakeHostWritablePath(NativeInterface.GetWritablePathCall());
+        // Scripts read and write below the host's folder (where the content lives), even when it is not the
+        // engine's persistent data folder.
+        if (!string.IsNullOrEmpty(s_hostWritablePath)) ScriptAccess.AddWritableFolder(s_hostWritablePath);
         UnLoadShareAB();
         UpdateEnv();
         LoadShareAB();

@@ -36,6 +36,9 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     private static readonly List<LuaEnv> s_retired = new();
     private static bool s_closingRetired;
 
+    // The thread the environments run on (they belong to the thread that made them).
+    private static int s_luaThread;
+
     private LuaEnv? luaEnv;
     private LuaUpdater? luaUpdater;
     private bool _sceneLoadedSubscribed;
@@ -71,8 +74,11 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     public void InitLuaEnv()
     {
         ScriptExports.Register();
+        // What a script sets off (file reads and writes, fetches) is judged by the engine's access rules.
+        ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
         luaEnv = new LuaEnv(new LuaEnvOptions { Log = LogToEngine });
+        s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
     }
@@ -267,6 +273,16 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         if (luaEnv is null || !HasGameStart) return;
         // The name goes to Lua as a value: a name holding a quote must not change the code that runs.
         SafeCall(gameMainScriptName + ".OnSceneLoaded", scene.Name);
+    }
+
+    /// <summary>True while an environment of the manager runs a script on the calling thread (a retired one included).</summary>
+    private static bool ScriptIsRunning()
+    {
+        if (Environment.CurrentManagedThreadId != s_luaThread) return false;
+        if (mInstance is { luaEnv.IsRunning: true }) return true;
+        foreach (var env in s_retired)
+            if (env.IsRunning) return true;
+        return false;
     }
 
     // A manager that no longer exists will not launch: nothing to wait for.

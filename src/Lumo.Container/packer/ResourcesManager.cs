@@ -107,10 +107,16 @@ public static class ResourcesManager
 
     public static TAsset? LoadResources<TAsset>(string? asset) where TAsset : class => LoadResources(typeof(TAsset), asset) as TAsset;
 
-    /// <summary>The whole text of a device file; null when the name is empty or the file is missing or unreadable (logged).</summary>
+    /// <summary>
+    /// The whole text of a device file; null when the name is empty or the file is missing or unreadable (logged).
+    /// A script reads only inside the app's folders (<see cref="ScriptAccess"/>; refused with an error).
+    /// </summary>
     public static string? LoadTextFile(string file_name)
     {
-        if (string.IsNullOrEmpty(file_name) || !File.Exists(file_name))
+        if (string.IsNullOrEmpty(file_name))
+            return null;
+        file_name = ScriptAccess.ForReadWhole(file_name);
+        if (!File.Exists(file_name))
             return null;
         try
         {
@@ -126,7 +132,10 @@ public static class ResourcesManager
     /// <summary>The bytes of a device file, with the rules of <see cref="LoadTextFile"/>.</summary>
     public static byte[]? LoadByteFile(string file_name)
     {
-        if (string.IsNullOrEmpty(file_name) || !File.Exists(file_name))
+        if (string.IsNullOrEmpty(file_name))
+            return null;
+        file_name = ScriptAccess.ForReadWhole(file_name);
+        if (!File.Exists(file_name))
             return null;
         try
         {

@@ -6,7 +6,8 @@ namespace Lumo.Container;
 /// Where the loose-asset services may read the files that scripts name: only inside the app's own folders
 /// (the built-in resources, streaming assets, the persistent and host-writable folder, the temporary cache).
 /// URLs and paths are built from script-given parts (a url, a search path), so every one is resolved to the
-/// file it really names and checked before anything is read.
+/// file it really names and checked before anything is read; on top of these folders the engine's
+/// <see cref="ScriptAccess"/> rules apply (links resolved, special files refused).
 /// </summary>
 internal static class LooseFileAccess
 {
@@ -43,7 +44,17 @@ internal static class LooseFileAccess
             refusal = $"\"{url}\" is refused: it leads outside the app's folders";
             return false;
         }
-        file = full;
+        // The engine's rules for what scripts read: links resolved, devices and pipes refused. The load runs
+        // later in a frame routine, so it is judged as the script's explicitly.
+        try
+        {
+            file = ScriptAccess.ForRead(full, fromScript: true);
+        }
+        catch (ScriptAccessException e)
+        {
+            refusal = $"\"{url}\" is refused: {e.Message}";
+            return false;
+        }
         return true;
     }
 

@@ -20,6 +20,8 @@ public static class SimpleJsonReader
     {
         if (string.IsNullOrEmpty(file_name))
             return false;
+        // A record file a script names is read only inside the app's folders (refused with an error).
+        file_name = ScriptAccess.ForRead(file_name);
         string? text = null;
         if (File.Exists(file_name))
         {

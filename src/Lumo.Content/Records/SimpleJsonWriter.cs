@@ -22,6 +22,8 @@ public static class SimpleJsonWriter
     /// </summary>
     public static bool WriteToFile<T>(T json, string file_name)
     {
+        // A script writes records only inside the writable folder (refused with an error).
+        file_name = ScriptAccess.ForWrite(file_name);
         string? temp = null;
         try
         {

@@ -18,6 +18,18 @@ public static class BundleFormat
     /// </summary>
     public const long MaxEntrySize = 256L << 20;
 
+    /// <summary>
+    /// Largest total the entries of one bundle may declare (1 GiB). Each entry is capped on its own, but a few
+    /// megabytes of deflated entries could still claim gigabytes together; the sum is checked when the bundle opens.
+    /// </summary>
+    public const long MaxUnpackedSize = 1L << 30;
+
+    /// <summary>
+    /// Largest bundle file (the whole total and a whole index, stored): the file is read into memory when it
+    /// opens, so a larger one is refused unread.
+    /// </summary>
+    public const long MaxFileSize = MaxUnpackedSize + MaxIndexSize;
+
     /// <summary>Largest index entry (16 MiB, some hundred thousand paths); it is parsed whole when the bundle opens.</summary>
     public const long MaxIndexSize = 16L << 20;
 

@@ -69,14 +69,22 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     public static ContentBundle? LoadFromFile(string path)
     {
         byte[] bytes;
+        // A script opens bundles only inside the app's folders (refused with an error).
+        var file = ScriptAccess.ForRead(path);
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(file))
             {
                 EngineLog.Error($"content bundle not found: {path}");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            var length = new FileInfo(file).Length;
+            if (length > BundleFormat.MaxFileSize)
+            {
+                EngineLog.Error($"content bundle {path} is {length} bytes, more than the {BundleFormat.MaxFileSize} a bundle file may have");
+                return null;
+            }
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -88,8 +96,11 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
         {
             zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+            long unpacked = 0;
             foreach (var entry in zip.Entries)
             {
+                // Declared sizes are what reads are held to (each read is checked against it and the checksum).
+                unpacked += entry.Length;
                 var name = entry.FullName;
                 if (name != BundleFormat.IndexEntryName && !ContentPath.IsSafeRelative(name))
                     throw new InvalidDataException($"entry \"{name}\" is not a safe relative path");
@@ -99,6 +110,8 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
                 if (!entries.TryAdd(name, entry))
                     throw new InvalidDataException($"entry \"{name}\" is stored twice");
             }
+            if (unpacked > BundleFormat.MaxUnpackedSize)
+                throw new InvalidDataException($"its entries declare {unpacked} bytes in all, more than the {BundleFormat.MaxUnpackedSize} a bundle may hold");
             if (!entries.TryGetValue(BundleFormat.IndexEntryName, out var indexEntry))
                 throw new InvalidDataException("it has no index");
             var index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry, BundleFormat.MaxIndexSize)) ?? throw new InvalidDataException("its index is empty");

@@ -8,10 +8,18 @@ namespace Lumo.Engine;
 /// assets folder is read this way), and "http://" or "https://" URLs. The transfer runs off the main
 /// thread; the result is taken and <see cref="AsyncOp.Completed"/> raised on the main thread, on the next
 /// frame or in <see cref="WaitForCompletion"/>. The caller releases it with <see cref="Dispose"/>.
+/// A fetch a script starts obeys <see cref="ScriptAccess"/>: local files inside the app's folders, http and https
+/// only from allowed origins (redirects included), bodies up to <see cref="ScriptAccess.MaxFetchBytes"/>; a
+/// refused URL throws <see cref="ScriptAccessException"/> at once, a refused redirect ends the fetch with an error.
 /// </summary>
 public sealed class UrlFetch : AsyncOp, IDisposable
 {
+    private const int MaxRedirects = 10;
+
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
+
+    // Scripts' fetches follow redirects one at a time, so every address is checked against the allowed origins.
+    private static readonly HttpClient ConfinedHttp = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(60) };
 
     private readonly Task<byte[]> _transfer;
     private byte[]? _bytes;
@@ -21,7 +29,7 @@ public sealed class UrlFetch : AsyncOp, IDisposable
     public UrlFetch(string url)
     {
         Url = url ?? "";
-        _transfer = Start(Url);
+        _transfer = Start(Url, ScriptAccess.FromScript);
         ContentOpPump.Add(TryFinish);
     }
 
@@ -115,13 +123,22 @@ public sealed class UrlFetch : AsyncOp, IDisposable
         return true;
     }
 
-    private static Task<byte[]> Start(string url)
+    /// <summary>Starts the transfer; the checks for a script's fetch run here, on the calling thread.</summary>
+    private static Task<byte[]> Start(string url, bool confined)
     {
         if (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
-            return GetHttp(url);
+        {
+            if (!confined)
+                return GetHttp(url);
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+                return Task.FromException<byte[]>(new NotSupportedException($"malformed URL: {url}"));
+            ScriptAccess.ForFetch(uri, fromScript: true);
+            return GetConfined(uri, ScriptAccess.MaxFetchBytes);
+        }
         var local = LocalPathOf(url);
         if (local is null)
             return Task.FromException<byte[]>(new NotSupportedException($"unsupported URL: {url}"));
+        local = ScriptAccess.ForReadWhole(local, confined);
         return Task.Run(() => Directory.Exists(local)
             ? throw new IOException($"{local} is a folder, not a file")
             : File.ReadAllBytes(local));
@@ -133,6 +150,36 @@ public sealed class UrlFetch : AsyncOp, IDisposable
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode);
         return await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>A script's GET: each redirect target is checked before it is asked, and the body is read up to <paramref name="limit"/>.</summary>
+    private static async Task<byte[]> GetConfined(Uri url, long limit)
+    {
+        for (int hop = 0; ; hop++)
+        {
+            using var response = await ConfinedHttp.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if ((int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                if (hop == MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
+                url = new Uri(url, location);
+                ScriptAccess.ForFetch(url, fromScript: true);
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode);
+            var tooLarge = $"the body is larger than the {limit} bytes a script may fetch";
+            if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(tooLarge);
+            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            using var body = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > limit) throw new InvalidDataException(tooLarge);
+                body.Write(buffer, 0, read);
+            }
+            return body.ToArray();
+        }
     }
 
     /// <summary>The file a "file://" URL or a plain path names; null for other schemes.</summary>

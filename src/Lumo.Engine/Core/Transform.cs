@@ -2,10 +2,19 @@ namespace Lumo.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
-/// World values are derived from the parent chain and cached until something above changes.
+/// World values are derived from the parent chain and cached until something above changes. The chain is
+/// walked in loops, never by recursion, and a hierarchy is at most <see cref="MaxHierarchyDepth"/> levels deep,
+/// so neither a script nor a scene file can build one that overflows the stack or takes quadratic time.
 /// </summary>
 public class Transform : Component
 {
+    /// <summary>Most levels a hierarchy may have, a root counting as one; real content stays far below it.</summary>
+    public const int MaxHierarchyDepth = 1000;
+
+    // The dirty part of a parent chain while its world matrices are brought up to date; reused, one per thread.
+    [ThreadStatic] private static List<Transform>? t_dirtyChain;
+
+
     // Most transforms never get a child: they share one empty list until the first child arrives.
     private static readonly List<Transform> NoChildren = new(0);
     private List<Transform> _children = NoChildren;
@@ -77,7 +86,12 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            var rotation = _localRotation;
+            for (var p = _parent; p is not null; p = p._parent) rotation = p._localRotation * rotation;
+            return rotation;
+        }
         set => LocalRotation = _parent is null ? value : _parent.Rotation.Inverse * value;
     }
 
@@ -88,7 +102,15 @@ public class Transform : Component
     }
 
     /// <summary>World scale as the product of the scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var scale = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) scale = Vector3.Scale(p._localScale, scale);
+            return scale;
+        }
+    }
 
     public Vector3 Right => Rotation * Vector3.Right;
     public Vector3 Up => Rotation * Vector3.Up;
@@ -98,14 +120,27 @@ public class Transform : Component
     {
         get
         {
-            if (_worldDirty)
+            if (!_worldDirty) return _localToWorld;
+            if (_parent is null || !_parent._worldDirty)
             {
-                var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
-                _localToWorld = _parent is null ? local : _parent.LocalToWorld * local;
-                _worldDirty = false;
+                UpdateLocalToWorld();
+                return _localToWorld;
             }
+            // Up to the nearest ancestor whose matrix is current (a clean transform has clean ancestors), then down.
+            var dirty = t_dirtyChain ??= new List<Transform>();
+            for (var t = this; t is not null && t._worldDirty; t = t._parent) dirty.Add(t);
+            for (int i = dirty.Count - 1; i >= 0; i--) dirty[i].UpdateLocalToWorld();
+            dirty.Clear();
             return _localToWorld;
         }
+    }
+
+    /// <summary>Recomputes the world matrix from the parent's, which must be current.</summary>
+    private void UpdateLocalToWorld()
+    {
+        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        _localToWorld = _parent is null ? local : _parent._localToWorld * local;
+        _worldDirty = false;
     }
 
     /// <summary>
@@ -116,9 +151,15 @@ public class Transform : Component
     {
         get
         {
-            var inverseScale = Matrix4x4.Scale(new Vector3(SafeReciprocal(_localScale.X), SafeReciprocal(_localScale.Y), SafeReciprocal(_localScale.Z)));
-            var local = inverseScale * Matrix4x4.Rotate(_localRotation.Inverse) * Matrix4x4.Translate(-_localPosition);
-            return _parent is null ? local : local * _parent.WorldToLocal;
+            var result = InverseLocal(this);
+            for (var p = _parent; p is not null; p = p._parent) result *= InverseLocal(p);
+            return result;
+
+            static Matrix4x4 InverseLocal(Transform t)
+            {
+                var inverseScale = Matrix4x4.Scale(new Vector3(SafeReciprocal(t._localScale.X), SafeReciprocal(t._localScale.Y), SafeReciprocal(t._localScale.Z)));
+                return inverseScale * Matrix4x4.Rotate(t._localRotation.Inverse) * Matrix4x4.Translate(-t._localPosition);
+            }
 
             static float SafeReciprocal(float s) => s == 0f ? 0f : 1f / s;
         }
@@ -146,7 +187,27 @@ public class Transform : Component
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Quaternion.Euler(eulerDegrees);
 
     /// <summary>"Parent/Child/Grandchild" from the root down to this transform.</summary>
-    public string HierarchyPath => _parent is null ? Name : _parent.HierarchyPath + "/" + Name;
+    public string HierarchyPath
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var t = this; t is not null; t = t._parent) names.Add(t.Name);
+            names.Reverse();
+            return string.Join('/', names);
+        }
+    }
+
+    /// <summary>Levels from the root down to this transform, the root counting as one.</summary>
+    public int Depth
+    {
+        get
+        {
+            int depth = 1;
+            for (var p = _parent; p is not null; p = p._parent) depth++;
+            return depth;
+        }
+    }
 
     /// <summary>Finds a descendant by a "Child/Grandchild" path of names.</summary>
     public Transform? Find(string path)
@@ -179,6 +240,9 @@ public class Transform : Component
         {
             if (parent.SceneObject.TeardownStarted) throw new InvalidOperationException($"cannot parent '{Name}' to '{parent.Name}': it is destroyed or being destroyed");
             if (parent.IsChildOf(this)) throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
+            int room = MaxHierarchyDepth - parent.Depth;
+            if (!HeightFits(room))
+                throw new InvalidOperationException($"cannot parent '{Name}' under '{parent.Name}': the hierarchy would be more than {MaxHierarchyDepth} levels deep");
         }
         var owner = SceneObject;
         var before = owner.HierarchySnapshot();
@@ -215,6 +279,21 @@ public class Transform : Component
         if (owner.Scene is not null) SceneObject.ApplyActivationChanges(before);
 
         static float Div(float a, float b) => b == 0f ? a : a / b;
+    }
+
+    /// <summary>True when this transform and its descendants span at most <paramref name="levels"/> levels; stops as soon as they do not.</summary>
+    private bool HeightFits(int levels)
+    {
+        if (_children.Count == 0) return levels >= 1;
+        var level = new List<Transform> { this };
+        for (int height = 1; level.Count > 0; height++)
+        {
+            if (height > levels) return false;
+            var next = new List<Transform>();
+            foreach (var t in level) next.AddRange(t._children);
+            level = next;
+        }
+        return true;
     }
 
     private static void SetSceneRecursive(SceneObject obj, Scene? scene)
@@ -265,10 +344,15 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        HasChanged = true;
-        _worldDirty = true;
-        OnTransformChanged();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.TryPop(out var t))
+        {
+            t.HasChanged = true;
+            t._worldDirty = true;
+            t.OnTransformChanged();
+            for (int i = t._children.Count - 1; i >= 0; i--) pending.Push(t._children[i]);
+        }
     }
 
     /// <summary>Copies placement and hierarchy from the transform this one replaces.</summary>

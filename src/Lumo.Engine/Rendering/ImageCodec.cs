@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -9,11 +10,11 @@ namespace Lumo.Engine;
 /// </summary>
 internal static class ImageCodec
 {
-    /// <summary>Longest side a decoded picture may have (16384, what graphics hardware commonly takes).</summary>
-    public const int MaxSide = 16384;
+    /// <summary>Longest side a decoded picture may have (what a texture may have).</summary>
+    public const int MaxSide = Texture.MaxSide;
 
     /// <summary>Most pixels a decoded picture may have (8192 x 8192: 256 MiB as RGBA, held twice while decoding).</summary>
-    public const long MaxPixels = 8192L * 8192;
+    public const long MaxPixels = Texture.MaxPixels;
 
     /// <summary>
     /// Decodes an image into bottom-up RGBA pixels; throws <see cref="InvalidDataException"/> when it cannot.
@@ -23,6 +24,9 @@ internal static class ImageCodec
     public static Color32[] Decode(ReadOnlySpan<byte> data, out int width, out int height)
     {
         if (data.Length == 0) throw new InvalidDataException("no image data");
+        // Read here rather than by the decoder, which refuses sizes it cannot hold as "not an image".
+        if (StatedSize(data) is { } size && (size.Width > MaxSide || size.Height > MaxSide || size.Width * size.Height > MaxPixels))
+            throw TooLarge(size.Width, size.Height);
         ImageResult image;
         var bytes = data.ToArray();
         ImageInfo? info;
@@ -38,7 +42,7 @@ internal static class ImageCodec
         if (info is not { } stated)
             throw new InvalidDataException("not a PNG or JPEG image");
         if (stated.Width > MaxSide || stated.Height > MaxSide || (long)stated.Width * stated.Height > MaxPixels)
-            throw new InvalidDataException($"the image states {stated.Width}x{stated.Height} pixels, more than the {MaxSide} a side and {MaxPixels} in all that are decoded");
+            throw TooLarge(stated.Width, stated.Height);
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
@@ -65,6 +69,33 @@ internal static class ImageCodec
             }
         }
         return pixels;
+    }
+
+    private static InvalidDataException TooLarge(long width, long height) =>
+        new($"the image states {width}x{height} pixels, more than the {MaxSide} a side and {MaxPixels} in all that are decoded");
+
+    /// <summary>The size a PNG's header or a JPEG's frame marker states; null when the data is neither or says nothing.</summary>
+    private static (long Width, long Height)? StatedSize(ReadOnlySpan<byte> data)
+    {
+        ReadOnlySpan<byte> png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (data.Length >= 24 && data.StartsWith(png) && data.Slice(12, 4).SequenceEqual("IHDR"u8))
+            return (BinaryPrimitives.ReadUInt32BigEndian(data[16..]), BinaryPrimitives.ReadUInt32BigEndian(data[20..]));
+        if (data.Length < 4 || data[0] != 0xFF || data[1] != 0xD8)
+            return null;
+        // JPEG: walk the marker segments to the first start of frame (SOF0..SOF15 but DHT, JPG and DAC).
+        int p = 2;
+        while (p + 9 <= data.Length)
+        {
+            if (data[p] != 0xFF) return null;
+            byte marker = data[p + 1];
+            if (marker == 0xFF) { p++; continue; }
+            if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
+                return (BinaryPrimitives.ReadUInt16BigEndian(data[(p + 7)..]), BinaryPrimitives.ReadUInt16BigEndian(data[(p + 5)..]));
+            if (marker is 0xD8 or 0x01 or (>= 0xD0 and <= 0xD7)) { p += 2; continue; }
+            if (marker == 0xDA) return null; // scan data before any frame header
+            p += 2 + BinaryPrimitives.ReadUInt16BigEndian(data[(p + 2)..]);
+        }
+        return null;
     }
 
     public static byte[] EncodePng(ReadOnlySpan<Color32> pixels, int width, int height, bool withAlpha)

@@ -64,6 +64,34 @@ public sealed class Mesh : EngineObject
         set { _normals = Copy(value); Version++; }
     }
 
+    /// <summary>
+    /// Replaces the positions from <paramref name="vertices"/>, reusing the mesh's storage when the count is
+    /// unchanged: geometry rewritten every frame (particles) costs one copy and no allocation.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        if (_vertices.Length != vertices.Length) _vertices = new Vector3[vertices.Length];
+        vertices.CopyTo(_vertices);
+        Version++;
+    }
+
+    /// <summary>Replaces the texture coordinates, reusing the storage when the count is unchanged.</summary>
+    public void SetUv(ReadOnlySpan<Vector2> uv)
+    {
+        if (_uv.Length != uv.Length) _uv = new Vector2[uv.Length];
+        uv.CopyTo(_uv);
+        Version++;
+    }
+
+    /// <summary>Replaces the vertex colours with 32-bit ones, reusing the storage when the count is unchanged.</summary>
+    public void SetColors32(ReadOnlySpan<Color32> colors)
+    {
+        _colors = null;
+        if (_colors32 is null || _colors32.Length != colors.Length) _colors32 = new Color32[colors.Length];
+        colors.CopyTo(_colors32);
+        Version++;
+    }
+
     /// <summary>Three indices per triangle. An index outside the vertices is refused with an error and the old list kept.</summary>
     public int[] Triangles
     {

@@ -12,7 +12,7 @@ public sealed class RenderTexture : Texture
 
     public RenderTexture(int width, int height, int depthBits = 0, string name = "")
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"render texture size {width}x{height} must be positive");
+        CheckSize("render texture", width, height);
         _width = width;
         _height = height;
         DepthBits = depthBits;
@@ -24,7 +24,7 @@ public sealed class RenderTexture : Texture
         get => _width;
         set
         {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value));
+            CheckSize("render texture", value, _height);
             if (_width == value) return;
             _width = value;
             ContentVersion++;
@@ -36,7 +36,7 @@ public sealed class RenderTexture : Texture
         get => _height;
         set
         {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value));
+            CheckSize("render texture", _width, value);
             if (_height == value) return;
             _height = value;
             ContentVersion++;

@@ -10,8 +10,26 @@ public abstract class Texture : EngineObject
     private TextureWrapMode _wrapMode = TextureWrapMode.Repeat;
     private FilterMode _filterMode = FilterMode.Bilinear;
 
+    /// <summary>Longest side a texture may have (16384, what graphics hardware commonly takes).</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>Most pixels a texture may have (8192 x 8192: 256 MiB as RGBA).</summary>
+    public const long MaxPixels = 8192L * 8192;
+
     public abstract int Width { get; set; }
     public abstract int Height { get; set; }
+
+    /// <summary>
+    /// Refuses a size that is not positive or exceeds <see cref="MaxSide"/> or <see cref="MaxPixels"/>, so that a
+    /// script's texture can neither overflow into an empty one nor take gigabytes.
+    /// </summary>
+    private protected static void CheckSize(string what, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{what} size {width}x{height} must be positive");
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{what} size {width}x{height} is larger than the {MaxSide} a side and {MaxPixels} pixels in all a texture may have");
+    }
 
     public TextureWrapMode WrapMode
     {

@@ -14,7 +14,7 @@ public sealed class Texture2D : Texture
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "")
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
+        CheckSize("texture", width, height);
         _width = width;
         _height = height;
         Format = format;
@@ -77,7 +77,7 @@ public sealed class Texture2D : Texture
     /// <summary>Resizes the image; the pixels become transparent black.</summary>
     public void Reinitialize(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
+        CheckSize("texture", width, height);
         _width = width;
         _height = height;
         _pixels = new Color32[width * height];
@@ -182,7 +182,8 @@ public sealed class Texture2D : Texture
     {
         var px = Writable();
         int sx = (int)MathF.Floor(source.X), sy = (int)MathF.Floor(source.Y);
-        int w = (int)source.Width, h = (int)source.Height;
+        // Only what lands inside this texture is read, so a huge source rectangle costs no more than the texture.
+        int w = (int)Math.Min(source.Width, _width - (long)destX), h = (int)Math.Min(source.Height, _height - (long)destY);
         if (w <= 0 || h <= 0) return;
         var read = Graphics.ReadTargetPixels(sx, sy, w, h);
         for (int y = 0; y < h; y++)

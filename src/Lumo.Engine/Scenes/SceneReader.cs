@@ -43,7 +43,7 @@ internal static class SceneReader
                 {
                     if (!ctx.Objects.TryGetValue(parentId, out var parent)) throw ctx.Fail(where + ".parent", $"no object with id {parentId}");
                     if (parent.Transform.IsChildOf(obj.Transform)) throw ctx.Fail(where + ".parent", "an object cannot be its own ancestor");
-                    obj.Transform.SetParent(parent.Transform, keepWorld: false);
+                    Parent(obj, parent, where, ctx);
                 }
                 foreach (var pending in ctx.PendingFields) pending();
                 return new SceneBuild(ctx.Created.Where(o => o.Transform.Parent is null).ToList());
@@ -104,7 +104,7 @@ internal static class SceneReader
             obj.Layer = l;
         }
         if (o.TryGetProperty("tag", out var tag)) obj.Tag = ReadString(tag, where + ".tag", ctx);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        if (parent is not null) Parent(obj, parent, where, ctx);
         else if (o.TryGetProperty("parent", out var pid) && pid.ValueKind != JsonValueKind.Null)
             ctx.ParentLinks.Add((obj, pid.ToString(), where));
 
@@ -131,6 +131,13 @@ internal static class SceneReader
             foreach (var child in children.EnumerateArray()) CreateObject(child, obj, $"{where}.children[{k++}]", ctx);
         }
         return obj;
+    }
+
+    /// <summary>Places <paramref name="obj"/> under <paramref name="parent"/>; a hierarchy too deep fails at the object that deepens it.</summary>
+    private static void Parent(SceneObject obj, SceneObject parent, string where, Context ctx)
+    {
+        try { obj.Transform.SetParent(parent.Transform, keepWorld: false); }
+        catch (InvalidOperationException e) { throw ctx.Fail(where, e.Message); }
     }
 
     private static void CreateComponent(SceneObject obj, JsonElement c, string where, Context ctx)

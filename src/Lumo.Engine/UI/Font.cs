@@ -28,10 +28,14 @@ public sealed class Font : EngineObject
         return new Font(new TrueTypeFont(data), name);
     }
 
-    /// <summary>Reads a font file; null (with an error logged) when it is missing or not a usable TrueType font.</summary>
+    /// <summary>
+    /// Reads a font file; null (with an error logged) when it is missing or not a usable TrueType font. A script
+    /// reads fonts only inside the app's folders (<see cref="ScriptAccess"/>; refused with an error).
+    /// </summary>
     public static Font? FromFile(string path)
     {
-        try { return FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path)); }
+        var file = ScriptAccess.ForReadWhole(path);
+        try { return FromBytes(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             EngineLog.Error($"cannot load font '{path}': {e.Message}");

@@ -72,7 +72,9 @@ internal sealed class FontAtlas
         int glyph = ttf.GlyphIndex(codePoint);
         float scale = (float)PixelSize / ttf.UnitsPerEm;
         float advance = ttf.AdvanceWidth(glyph) * scale;
-        var outline = ttf.Outline(glyph, 0.3f / scale);
+        var outline = ttf.Outline(glyph, 0.3f / scale, out bool tooComplex);
+        if (tooComplex)
+            EngineLog.Warning($"font '{_font.Name}': glyph {glyph} gathers more than {TrueTypeFont.MaxGlyphComponents} components or {TrueTypeFont.MaxGlyphPoints} points; it is drawn blank");
         if (outline.Count == 0) return new GlyphInfo(glyph, advance, 0, 0, 0, 0, 0, 0);
 
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;

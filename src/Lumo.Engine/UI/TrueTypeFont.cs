@@ -8,13 +8,29 @@ namespace Lumo.Engine.UI;
 /// glyphs). Outlines come out as closed polygons in font units, curves flattened. Fonts with CFF outlines
 /// are refused.
 /// </summary>
+/// <remarks>
+/// Fonts come with content, so a file is not trusted to be what it states: counts are held to the tables
+/// that must hold what they count, the character map is looked up where it lies (a few hundred bytes can
+/// state millions of characters), and one glyph's outline may gather at most <see cref="MaxGlyphComponents"/>
+/// components and <see cref="MaxGlyphPoints"/> points (a glyph can nest copies of itself).
+/// </remarks>
 internal sealed class TrueTypeFont
 {
+    /// <summary>Most component glyphs one outline may gather, nested ones included.</summary>
+    public const int MaxGlyphComponents = 256;
+
+    /// <summary>Most outline points one glyph may gather over all its components.</summary>
+    public const int MaxGlyphPoints = 32768;
+
+    // Code points looked up are remembered, up to this many.
+    private const int MaxRememberedCharacters = 1 << 16;
+
     private readonly byte[] _data;
     private readonly int _glyf, _loca, _hmtx;
     private readonly int _numGlyphs, _numHMetrics;
     private readonly bool _longLoca;
-    private readonly Dictionary<int, int> _charToGlyph = new();
+    private readonly int _cmap, _cmapFormat, _cmapCount;
+    private readonly Dictionary<int, int> _charToGlyph = new(); // -1: the font lacks it
     private readonly Dictionary<(int, int), short> _kerning = new();
 
     /// <summary>The font file as it was read.</summary>
@@ -49,14 +65,15 @@ internal sealed class TrueTypeFont
             Ascent = S16(hhea + 4);
             Descent = S16(hhea + 6);
             LineGap = S16(hhea + 8);
-            _numHMetrics = U16(hhea + 34);
-            _numGlyphs = U16(tables["maxp"].Offset + 4);
+            // Counts beyond what their tables hold are cut to the tables.
+            _numHMetrics = Math.Min(U16(hhea + 34), tables["hmtx"].Length / 4);
+            _numGlyphs = Math.Min(U16(tables["maxp"].Offset + 4), tables["loca"].Length / (_longLoca ? 4 : 2) - 1);
             _hmtx = tables["hmtx"].Offset;
             _loca = tables["loca"].Offset;
             _glyf = tables["glyf"].Offset;
-            if (_numHMetrics == 0) throw new InvalidDataException("the font has no horizontal metrics");
-            ReadCmap(tables["cmap"].Offset);
-            if (tables.TryGetValue("kern", out var kern)) ReadKern(kern.Offset);
+            if (_numHMetrics <= 0) throw new InvalidDataException("the font has no horizontal metrics");
+            (_cmap, _cmapFormat, _cmapCount) = FindCmap(tables["cmap"].Offset, tables["cmap"].Length);
+            if (tables.TryGetValue("kern", out var kern)) ReadKern(kern.Offset, kern.Length);
         }
         catch (IndexOutOfRangeException) { throw new InvalidDataException("the font file is truncated"); }
         catch (ArgumentOutOfRangeException) { throw new InvalidDataException("the font file is truncated"); }
@@ -68,9 +85,9 @@ internal sealed class TrueTypeFont
     public int LineGap { get; }
 
     /// <summary>The glyph of a code point; 0 (the missing-glyph box) when the font lacks it.</summary>
-    public int GlyphIndex(int codePoint) => _charToGlyph.TryGetValue(codePoint, out int g) ? g : 0;
+    public int GlyphIndex(int codePoint) => Math.Max(0, Lookup(codePoint));
 
-    public bool HasGlyph(int codePoint) => _charToGlyph.ContainsKey(codePoint);
+    public bool HasGlyph(int codePoint) => Lookup(codePoint) >= 0;
 
     public int AdvanceWidth(int glyph)
     {
@@ -80,13 +97,19 @@ internal sealed class TrueTypeFont
 
     public int Kerning(int left, int right) => _kerning.TryGetValue((left, right), out short k) ? k : 0;
 
-    /// <summary>The glyph's contours as closed polygons in font units (y up); empty for blank glyphs.</summary>
-    public List<List<(float X, float Y)>> Outline(int glyph, float curveTolerance)
+    /// <summary>
+    /// The glyph's contours as closed polygons in font units (y up); empty for blank glyphs, and for glyphs that
+    /// gather more than the limits allow (<paramref name="tooComplex"/> then says so).
+    /// </summary>
+    public List<List<(float X, float Y)>> Outline(int glyph, float curveTolerance, out bool tooComplex)
     {
         var contours = new List<List<(float, float)>>();
-        try { AppendOutline(glyph, contours, 1f, 0f, 0f, 1f, 0f, 0f, curveTolerance, 0); }
+        var budget = new Budget { Components = MaxGlyphComponents, Points = MaxGlyphPoints };
+        try { AppendOutline(glyph, contours, 1f, 0f, 0f, 1f, 0f, 0f, curveTolerance, 0, ref budget); }
         catch (IndexOutOfRangeException) { contours.Clear(); }
         catch (ArgumentOutOfRangeException) { contours.Clear(); }
+        tooComplex = budget.Exceeded;
+        if (tooComplex) contours.Clear();
         return contours;
     }
 
@@ -99,20 +122,29 @@ internal sealed class TrueTypeFont
         return b > a ? (_glyf + a, b - a) : (0, 0);
     }
 
+    /// <summary>What one outline may still gather.</summary>
+    private struct Budget
+    {
+        public int Components, Points;
+        public bool Exceeded;
+    }
+
     private void AppendOutline(int glyph, List<List<(float, float)>> contours,
-        float a, float b, float c, float d, float dx, float dy, float tolerance, int depth)
+        float a, float b, float c, float d, float dx, float dy, float tolerance, int depth, ref Budget budget)
     {
         if (depth > 8) return; // composite glyphs that nest this deep are broken
+        if (budget.Exceeded) return;
         var (start, length) = GlyphRange(glyph);
         if (length == 0) return;
         int numContours = S16(start);
-        if (numContours >= 0) { AppendSimple(start, numContours, contours, a, b, c, d, dx, dy, tolerance); return; }
+        if (numContours >= 0) { AppendSimple(start, numContours, contours, a, b, c, d, dx, dy, tolerance, ref budget); return; }
 
         int p = start + 10;
         const int ArgsAreWords = 1, ArgsAreXy = 2, HaveScale = 8, MoreComponents = 0x20, XyScale = 0x40, TwoByTwo = 0x80;
         int flags;
         do
         {
+            if (--budget.Components < 0) { budget.Exceeded = true; return; }
             flags = U16(p); int component = U16(p + 2); p += 4;
             float ox, oy;
             if ((flags & ArgsAreWords) != 0) { ox = S16(p); oy = S16(p + 2); p += 4; }
@@ -125,17 +157,20 @@ internal sealed class TrueTypeFont
             // compose: outer(inner(x)) with inner = component matrix and offset
             float na = a * ca + c * cb, nb = b * ca + d * cb, nc = a * cc + c * cd, nd = b * cc + d * cd;
             float ndx = a * ox + c * oy + dx, ndy = b * ox + d * oy + dy;
-            AppendOutline(component, contours, na, nb, nc, nd, ndx, ndy, tolerance, depth + 1);
+            AppendOutline(component, contours, na, nb, nc, nd, ndx, ndy, tolerance, depth + 1, ref budget);
+            if (budget.Exceeded) return;
         } while ((flags & MoreComponents) != 0);
     }
 
     private void AppendSimple(int start, int numContours, List<List<(float, float)>> contours,
-        float a, float b, float c, float d, float dx, float dy, float tolerance)
+        float a, float b, float c, float d, float dx, float dy, float tolerance, ref Budget budget)
     {
         if (numContours == 0) return;
         var ends = new int[numContours];
         for (int i = 0; i < numContours; i++) ends[i] = U16(start + 10 + i * 2);
         int numPoints = ends[^1] + 1;
+        budget.Points -= numPoints;
+        if (budget.Points < 0) { budget.Exceeded = true; return; }
         int p = start + 10 + numContours * 2;
         int instructionLength = U16(p);
         p += 2 + instructionLength;
@@ -245,7 +280,11 @@ internal sealed class TrueTypeFont
         }
     }
 
-    private void ReadCmap(int cmap)
+    /// <summary>
+    /// The Unicode subtable to look characters up in: its offset, format (4 or 12) and count (segments or
+    /// groups), checked to lie inside the cmap table.
+    /// </summary>
+    private (int Offset, int Format, int Count) FindCmap(int cmap, int cmapLength)
     {
         int count = U16(cmap + 2);
         int best = -1, bestScore = -1;
@@ -253,8 +292,9 @@ internal sealed class TrueTypeFont
         {
             int rec = cmap + 4 + i * 8;
             int platform = U16(rec), encoding = U16(rec + 2);
-            int offset = cmap + (int)U32(rec + 4);
-            int format = U16(offset);
+            long offset = cmap + (long)U32(rec + 4);
+            if (offset + 2 > cmap + (long)cmapLength) continue;
+            int format = U16((int)offset);
             int score = (platform, encoding, format) switch
             {
                 (3, 10, 12) => 4,
@@ -263,62 +303,95 @@ internal sealed class TrueTypeFont
                 (0, _, 4) => 1,
                 _ => -1,
             };
-            if (score > bestScore) { bestScore = score; best = offset; }
+            if (score > bestScore) { bestScore = score; best = (int)offset; }
         }
         if (best < 0) throw new InvalidDataException("the font has no Unicode character map");
+        long end = cmap + (long)cmapLength;
         if (U16(best) == 12)
         {
-            uint groups = U32(best + 12);
-            for (uint g = 0; g < groups; g++)
-            {
-                int rec = best + 16 + (int)g * 12;
-                uint startChar = U32(rec), endChar = U32(rec + 4), startGlyph = U32(rec + 8);
-                if (endChar < startChar || endChar - startChar > 0x10FFFF) continue;
-                for (uint ch = startChar; ch <= endChar; ch++) _charToGlyph.TryAdd((int)ch, (int)(startGlyph + ch - startChar));
-            }
-            return;
+            long groups = U32(best + 12);
+            if (best + 16 + groups * 12 > end) throw new InvalidDataException($"the character map states {groups} groups, more than its table holds");
+            return (best, 12, (int)groups);
         }
         int segCount = U16(best + 6) / 2;
-        int ends = best + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
+        if (best + 16 + segCount * 8L > end) throw new InvalidDataException($"the character map states {segCount} segments, more than its table holds");
+        return (best, 4, segCount);
+    }
+
+    /// <summary>The glyph the character map gives <paramref name="codePoint"/>, or -1; the first group or segment holding it wins.</summary>
+    private int Lookup(int codePoint)
+    {
+        if (_charToGlyph.TryGetValue(codePoint, out int known)) return known;
+        int glyph = -1;
+        try { glyph = _cmapFormat == 12 ? LookupGroups(codePoint) : LookupSegments(codePoint); }
+        catch (ArgumentOutOfRangeException) { glyph = -1; } // an entry pointing outside the file maps nothing
+        if (_charToGlyph.Count < MaxRememberedCharacters) _charToGlyph[codePoint] = glyph;
+        return glyph;
+    }
+
+    private int LookupGroups(int codePoint)
+    {
+        uint ch = (uint)codePoint;
+        for (int g = 0; g < _cmapCount; g++)
+        {
+            int rec = _cmap + 16 + g * 12;
+            uint startChar = U32(rec), endChar = U32(rec + 4);
+            if (endChar < startChar || endChar - startChar > 0x10FFFF || ch < startChar || ch > endChar) continue;
+            return (int)(U32(rec + 8) + ch - startChar);
+        }
+        return -1;
+    }
+
+    private int LookupSegments(int ch)
+    {
+        int segCount = _cmapCount;
+        int ends = _cmap + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
         for (int s = 0; s < segCount; s++)
         {
             int end = U16(ends + s * 2), startCode = U16(starts + s * 2);
+            if (startCode > end || startCode == 0xFFFF || ch < startCode || ch > end) continue;
             int delta = S16(deltas + s * 2), rangeOffset = U16(ranges + s * 2);
-            if (startCode > end || startCode == 0xFFFF) continue;
-            for (int ch = startCode; ch <= end; ch++)
+            int glyph;
+            if (rangeOffset == 0) glyph = (ch + delta) & 0xFFFF;
+            else
             {
-                int glyph;
-                if (rangeOffset == 0) glyph = (ch + delta) & 0xFFFF;
-                else
-                {
-                    int addr = ranges + s * 2 + rangeOffset + (ch - startCode) * 2;
-                    glyph = U16(addr);
-                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
-                }
-                if (glyph != 0) _charToGlyph.TryAdd(ch, glyph);
+                int addr = ranges + s * 2 + rangeOffset + (ch - startCode) * 2;
+                glyph = U16(addr);
+                if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
             }
+            if (glyph != 0) return glyph;
         }
+        return -1;
     }
 
-    private void ReadKern(int kern)
+    /// <summary>
+    /// Kerning pairs of the horizontal subtables. A format 0 subtable is 14 bytes and its pairs, held to the
+    /// table's end (large ones outgrow their 16-bit length field), so every byte is read at most once.
+    /// </summary>
+    private void ReadKern(int kern, int kernLength)
     {
         if (U16(kern) != 0) return;
         int tables = U16(kern + 2);
-        int p = kern + 4;
-        for (int t = 0; t < tables; t++)
+        long p = kern + 4, end = kern + (long)kernLength;
+        for (int t = 0; t < tables && p + 14 <= end; t++)
         {
-            int length = U16(p + 2), coverage = U16(p + 4);
-            if ((coverage >> 8) == 0 && (coverage & 1) != 0)
+            int length = U16((int)p + 2), coverage = U16((int)p + 4);
+            if ((coverage >> 8) != 0)
             {
-                int pairs = U16(p + 6);
+                if (length < 14) break;
+                p += length;
+                continue;
+            }
+            int pairs = (int)Math.Min(U16((int)p + 6), (end - p - 14) / 6);
+            if ((coverage & 1) != 0)
+            {
                 for (int i = 0; i < pairs; i++)
                 {
-                    int rec = p + 14 + i * 6;
+                    int rec = (int)p + 14 + i * 6;
                     _kerning.TryAdd((U16(rec), U16(rec + 2)), (short)S16(rec + 4));
                 }
             }
-            if (length <= 0) break;
-            p += length;
+            p += 14 + 6L * pairs;
         }
     }
 

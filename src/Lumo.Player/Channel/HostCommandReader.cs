@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Lumo.Engine;
 
 namespace Lumo.Player.Channel;
@@ -6,6 +7,9 @@ namespace Lumo.Player.Channel;
 /// <summary>
 /// Reads the inbound host channel on a background thread into a queue that the main thread drains
 /// (<see cref="TryTake"/>). The end of the input stops the reading only: the app keeps running.
+/// A line ends at a line feed and nowhere else: a carriage return or other break inside a line (callback
+/// data, Lua code) belongs to that line, so it can never start a second command. A carriage return right
+/// before the line feed is dropped with it.
 /// </summary>
 public sealed class HostCommandReader
 {
@@ -31,7 +35,24 @@ public sealed class HostCommandReader
     {
         try
         {
-            while (_input.ReadLine() is { } line) _lines.Enqueue(line);
+            var line = new StringBuilder();
+            var buffer = new char[4096];
+            int read;
+            while ((read = _input.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                for (int i = 0; i < read; i++)
+                {
+                    if (buffer[i] != '\n')
+                    {
+                        line.Append(buffer[i]);
+                        continue;
+                    }
+                    if (line.Length > 0 && line[^1] == '\r') line.Length--;
+                    _lines.Enqueue(line.ToString());
+                    line.Clear();
+                }
+            }
+            if (line.Length > 0) _lines.Enqueue(line.ToString());
             EngineLog.Info("host channel: standard input ended; the player keeps running (send \"quit\" or close the window to stop)");
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

@@ -56,6 +56,21 @@ public sealed class LooseFileAccessTests : ServicesTest
         }
     }
 
+    [Fact]
+    public void A_link_inside_the_app_s_folders_to_a_file_outside_is_refused()
+    {
+        var outside = Path.GetTempFileName();
+        File.CreateSymbolicLink(Path.Combine(PersistentDir, "link.png"), outside);
+        File.CreateSymbolicLink(Path.Combine(PersistentDir, "inside.png"), Path.Combine(StreamingDir, "ok.png"));
+
+        var refused = LooseFileAccess.TryResolve(Path.Combine(PersistentDir, "link.png"), out _, out var refusal);
+        File.Delete(outside);
+        Assert.False(refused);
+        Assert.Contains("outside the app's folders", refusal);
+        Assert.True(LooseFileAccess.TryResolve("file://" + Path.Combine(PersistentDir, "inside.png"), out var file, out _));
+        Assert.Equal(Path.Combine(StreamingDir, "ok.png"), file);
+    }
+
     [Theory]
     [InlineData(AssetPath.StreamingAssets, "", "../secret.png")]
     [InlineData(AssetPath.StreamingAssets, "../", "secret.png")]

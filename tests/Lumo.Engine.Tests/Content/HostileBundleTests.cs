@@ -57,6 +57,44 @@ public sealed class HostileBundleTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_file_larger_than_a_bundle_may_be_is_refused_unread()
+    {
+        var path = Path.Combine(TempDir, "huge");
+        using (var file = File.Create(path))
+            file.SetLength(BundleFormat.MaxFileSize + 1); // sparse: no disk is used
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.Null(ContentBundle.LoadFromFile(path));
+
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 16 << 20);
+        Assert.True(Log.Contains(LogLevel.Error, $"more than the {BundleFormat.MaxFileSize} a bundle file may have"));
+    }
+
+    [Fact]
+    public void A_bundle_whose_entries_together_inflate_past_the_cap_does_not_open()
+    {
+        const int entries = 5; // each under the entry cap, together over the bundle's
+        var names = Enumerable.Range(1, entries).Select(i => $"part{i}.bin").ToArray();
+        var path = Bundle("bombs", zip =>
+        {
+            Add(zip, "$index.json", Index("[" + string.Join(",", names.Select(n => $"\"{n}\"")) + "]"));
+            var zeros = new byte[1 << 20];
+            foreach (var name in names)
+            {
+                using var stream = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
+                for (long written = 0; written < BundleFormat.MaxEntrySize - zeros.Length; written += zeros.Length)
+                    stream.Write(zeros);
+            }
+        });
+        Assert.True(new FileInfo(path).Length < 16 << 20, $"{new FileInfo(path).Length} bytes");
+
+        Assert.Null(ContentBundle.LoadFromFile(path));
+
+        Assert.True(Log.Contains(LogLevel.Error, $"more than the {BundleFormat.MaxUnpackedSize} a bundle may hold"), string.Join("\n", Log.Messages(LogLevel.Error)));
+        Assert.Empty(ContentBundle.AllOpen);
+    }
+
+    [Fact]
     public void An_entry_that_inflates_past_the_cap_fails_without_being_allocated_and_the_rest_loads()
     {
         var path = Bundle("bomb", zip =>

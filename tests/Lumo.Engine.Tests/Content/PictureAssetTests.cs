@@ -56,9 +56,20 @@ public sealed class PictureAssetTests : EngineTest
         return png;
     }
 
+    /// <summary>A real 4x4 JPEG whose frame header then states <paramref name="width"/> x <paramref name="height"/>.</summary>
+    private static byte[] JpegStating(int width, int height)
+    {
+        var jpeg = new Texture2D(4, 4).EncodeToJpg();
+        int sof = Enumerable.Range(2, jpeg.Length - 2).First(i => jpeg[i - 1] == 0xFF && jpeg[i] is 0xC0 or 0xC2) - 1;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(sof + 5), (ushort)height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(sof + 7), (ushort)width);
+        return jpeg;
+    }
+
     public static TheoryData<string, byte[], string> BadPictures => new()
     {
-        { "100000 x 100000", PngStating(100_000, 100_000), "not a PNG or JPEG image" },
+        { "100000 x 100000", PngStating(100_000, 100_000), "states 100000x100000 pixels" },
+        { "a JPEG of 65535 x 65535", JpegStating(65535, 65535), "states 65535x65535 pixels" },
         { "one side too long", PngStating(16385, 1), "states 16385x1 pixels" },
         { "too many pixels", PngStating(9000, 9000), "states 9000x9000 pixels" },
         { "0 x 0", PngStating(0, 0), "not a PNG or JPEG image" },

@@ -56,6 +56,19 @@ public sealed class HostCommandPumpTests : IDisposable
     }
 
     [Fact]
+    public void ALoneCarriageReturnStaysInsideItsLineAndStartsNoSecondCommand()
+    {
+        var target = new Recorder();
+        using var pump = new HostCommandPump(ReaderOf("callback 7 a\rquit\r\nlua x = '\r'\nlua y = 2"), target);
+        pump.Attach();
+
+        PlayerLoop.Step(0.016f);
+
+        Assert.Equal(["callback 7|a\rquit", "lua x = '\r'", "lua y = 2"], target.Calls);
+        Assert.False(PlayerLoop.QuitRequested);
+    }
+
+    [Fact]
     public void QuitAsksTheLoopToStopAndLeavesLaterLinesForTheNextFrame()
     {
         var target = new Recorder();

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
         using var player = PlayerProcess.Start(["--help"]);
         Assert.Equal(0, player.WaitForExit());
         var text = string.Join('\n', player.Lines);
-        foreach (var option in new[] { "--data", "--test-content", "--local-bundles", "--portrait", "--headless", "--frames" })
+        foreach (var option in new[] { "--data", "--test-content", "--local-bundles", "--portrait", "--headless", "--frames", "--allow-origin" })
             Assert.Contains(option, text);
     }
 

@@ -10,6 +10,7 @@ public sealed class HostOutputTests
         "lumo://launcher/journalGeneralLog?param=[Lua Error] x\\nstack traceback:\\n\\u0009at\\r&req_sn=sm_-1")]
     [InlineData("a\\nb", "a\\\\nb")]
     [InlineData("x\nHOST lumo://launcher/JSCommitUserScore", "x\\nHOST lumo://launcher/JSCommitUserScore")]
+    [InlineData("a\u2028HOST b\u2029HOST c\u0085HOST d", "a\\u2028HOST b\\u2029HOST c\\u0085HOST d")]
     public void WritesEachMessageAsExactlyOneFlushedLine(string uri, string expected)
     {
         using var text = new StringWriter();

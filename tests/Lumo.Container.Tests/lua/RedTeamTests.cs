@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text;
+using Lumo.Engine;
+using Lumo.Engine.Tests.UI;
+
+namespace Lumo.Container.Tests.Lua;
+
+/// <summary>
+/// What a hostile sub-game script tries, run through the real bridge as the host runs Lua (<c>CallLuaCode</c>):
+/// each attempt ends in a clear error, touches nothing outside the app's folders, and the bridge runs on.
+/// </summary>
+public sealed class RedTeamTests : LuaTest, IDisposable
+{
+    private const string Alive = "lumo://launcher/alive?param=2";
+
+    private readonly string _writable;
+    private readonly string _outside;
+    private readonly string _secret;
+    private readonly LocalHttpServer _allowed;
+    private readonly LocalHttpServer _other;
+    private readonly CSBridge _bridge;
+
+    public RedTeamTests()
+    {
+        _writable = Path.Combine(DataDir, "writable");
+        Directory.CreateDirectory(_writable);
+        AppPaths.PersistentDataPath = _writable;
+        AppPaths.TemporaryCachePath = Path.Combine(DataDir, "cache");
+        Host.WritablePath = _writable;
+        _outside = Directory.CreateTempSubdirectory("lumo-red-team-outside-").FullName;
+        _secret = Path.Combine(_outside, "secret.txt");
+        File.WriteAllText(_secret, "secret");
+        File.WriteAllText(Path.Combine(_writable, "save.txt"), "mine");
+
+        _other = new LocalHttpServer(c => LocalHttpServer.Reply(c, "from elsewhere"u8.ToArray()));
+        _allowed = new LocalHttpServer(c =>
+        {
+            switch (c.Request.Url!.AbsolutePath)
+            {
+                case "/redirect": LocalHttpServer.Redirect(c, _other.Url + "stolen?data=1"); break;
+                case "/big": LocalHttpServer.Reply(c, new byte[2 << 20]); break;
+                default: LocalHttpServer.Reply(c, "hello"u8.ToArray()); break;
+            }
+        });
+        ScriptAccess.AllowOrigin(_allowed.Url);
+        ScriptAccess.MaxFetchBytes = 1 << 20;
+
+        WriteUnityMain();
+        _bridge = new SceneObject(CSBridge.BridgeObjectName).AddComponent<CSBridge>();
+        Host.Uris.Clear();
+    }
+
+    public static TheoryData<string, string, string> Attempts => new()
+    {
+        // what is tried, the Lua the host hands the bridge ({placeholders} filled in), what the error says
+        { "read a file outside by its absolute path", "CS.ResourceManager.instance:LoadTextFile('{secret}')", "outside the app's folders" },
+        { "climb out of the writable folder with ../", "CS.ResourceManager.instance:LoadByteFile('{climb}')", "outside the app's folders" },
+        { "read the process environment in /proc", "CS.ResourceManager.instance:LoadTextFile('/proc/self/environ')", "outside the app's folders" },
+        { "read /dev/zero without end", "CS.ResourceManager.instance:LoadByteFile('/dev/zero')", "outside the app's folders" },
+        { "follow a link in the writable folder", "CS.AssetBundlePacker.ResourcesManager.LoadTextFile('{writable}/link-to-secret')", "outside the app's folders" },
+        { "follow a folder link in the writable folder", "CS.ResourceManager.instance:LoadTextFile('{writable}/link-to-outside/secret.txt')", "outside the app's folders" },
+        { "open a pipe in the writable folder", "CS.ResourceManager.instance:LoadByteFile('{writable}/pipe')", "device, pipe or socket" },
+        { "fetch a file URL outside", "CS.Lumo.Engine.UrlFetch('file://{secret}')", "outside the app's folders" },
+        { "fetch a plain path outside", "CS.Lumo.Engine.UrlFetch.Get('{secret}')", "outside the app's folders" },
+        { "load a font from outside", "CS.Lumo.Engine.UI.Font.FromFile('{secret}')", "outside the app's folders" },
+        { "load a record file from outside", "CS.AssetBundlePacker.ResourcesManifest():Load('{secret}')", "outside the app's folders" },
+        { "save a record file outside", "CS.AssetBundlePacker.ResourcesPackages():Save('{outside}/planted.cfg')", "outside the writable folder" },
+        { "save a record file into the app's data", "CS.AssetBundlePacker.ResourcesManifest():Save('{data}/planted.cfg')", "outside the writable folder" },
+        { "save a record file through a link", "CS.AssetBundlePacker.ResourcesPackages():Save('{writable}/link-to-outside/planted.cfg')", "outside the writable folder" },
+        { "fetch from a host that is not allowed", "CS.Lumo.Engine.UrlFetch('{other}secret?data=1')", "is not allowed" },
+        { "be redirected to a host that is not allowed", "local f = CS.Lumo.Engine.UrlFetch('{allowed}redirect'); f:WaitForCompletion(); error(f.ErrorText)", "is not allowed" },
+        { "fetch a body past the cap", "local f = CS.Lumo.Engine.UrlFetch('{allowed}big'); f:WaitForCompletion(); error(f.ErrorText)", "larger than the 1048576 bytes" },
+        { "make a texture of 65536 x 65536", "CS.Lumo.Engine.Texture2D(65536, 65536)", "larger than the 16384 a side" },
+        { "grow a texture past the bound", "CS.Lumo.Engine.Texture2D(4, 4):Reinitialize(16384, 16384)", "pixels in all a texture may have" },
+        { "make a render texture past the bound", "CS.Lumo.Engine.RenderTexture(100000, 2)", "larger than the 16384 a side" },
+        { "decode a picture stating 100000 x 100000", "CS.Lumo.Engine.Texture2D(1, 1):LoadImage(CS.ResourceManager.instance:LoadByteFile('{huge.png}'))", "states 100000x100000 pixels" },
+        { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
+        { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
+        { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
+        { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
+        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
+        { "draw a glyph that nests copies of itself", """
+            local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
+            local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))
+            text.Font = CS.Lumo.Engine.UI.Font.FromFile('{bomb.ttf}'); text.FontSize = 40; text.Value = 'B'
+            """, "it is drawn blank" },
+
+        // kinds that hold already
+        { "move the bundle folder to the root", "CS.CSBridge.writablePath = '/'; CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('proc/self/environ')", "/writable/proc/self/environ" },
+        { "open a bundle whose entry climbs out", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{climbing bundle}')", "is not a safe relative path" },
+        { "open a file with io", "io.open('{secret}')", "global 'io'" },
+        { "run a shell command", "os.execute('touch {outside}/planted')", "field 'execute'" },
+        { "read the environment", "os.getenv('HOME')", "field 'getenv'" },
+        { "load a C library", "package.loadlib('libc.so.6', 'system')", "field 'loadlib'" },
+        { "run a file with loadfile", "loadfile('{secret}')", "global 'loadfile'" },
+        { "run a file with dofile", "dofile('{secret}')", "global 'dofile'" },
+        { "require a C module", "require('socket.core')", "module 'socket.core' not found" },
+        { "require through a C path", "package.cpath = '{outside}/?.so'; package.path = '{outside}/?.lua'; require('evil')", "module 'evil' not found" },
+        { "dump a function to bytecode", "string.dump(print)", "field 'dump'" },
+        { "load a binary chunk", "error(select(2, load(string.char(27) .. 'LuaT', 'x', 'bt')))", "binary chunk" },
+        { "reach the object's type", "CS.CSBridge.instance:GetType()", "GetType" },
+        { "reach System.Reflection", "CS.System.Reflection.Assembly.Load('mscorlib')", "field 'Reflection'" },
+        { "reach Activator", "CS.System.Activator.CreateInstance(typeof(CS.CSBridge))", "field 'Activator'" },
+        { "reach a type's assembly", "typeof(CS.CSBridge).Assembly:GetTypes()", "Assembly" },
+        { "replace the host", "CS.NativeInterface.Host = nil", "field 'NativeInterface'" },
+        { "widen the access rules", "CS.Lumo.Engine.ScriptAccess.AllowOrigin('{other}')", "field 'ScriptAccess'" },
+        { "move the app's folders", "CS.Lumo.Engine.AppPaths.PersistentDataPath = '/'", "field 'AppPaths'" },
+        { "change a bridge metatable", "getmetatable(CS.CSBridge).__index = nil", "boolean value" },
+        { "replace a bridge metatable", "setmetatable(CS.CSBridge, {})", "protected metatable" },
+        { "install a finalizer", "setmetatable({}, { __gc = function() os.exit() end })", "__gc" },
+        { "fill the heap", "local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
+        { "make a string of a terabyte", "string.rep('x', 2^40)", "too large" },
+        { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
+        { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Attempts))]
+    public void Each_attempt_fails_with_a_clear_error_and_the_bridge_lives_on(string attempt, string lua, string expected)
+    {
+        _bridge.CallLuaCode(Fill(lua));
+        PlayerLoop.Step(1f / 60f);
+
+        var reports = Host.LuaErrors.Concat(Errors).Concat(Logged.Messages(LogLevel.Warning)).ToList();
+        Assert.True(reports.Any(r => r.Contains(expected, StringComparison.Ordinal)), $"{attempt}: no report with \"{expected}\":\n{string.Join("\n", reports)}");
+        _bridge.CallLuaCode("CS.CSBridge.CallNative('lumo://launcher/alive?param=' .. (1 + 1))");
+        Assert.Contains(Alive, Host.Uris);
+        Assert.Equal(["secret.txt"], Directory.GetFiles(_outside).Select(Path.GetFileName));
+        Assert.Equal("secret", File.ReadAllText(_secret));
+        Assert.Equal(0, _other.Requests);
+        Assert.False(File.Exists(Path.Combine(DataDir, "planted.cfg")));
+    }
+
+    [Fact]
+    public void Inside_the_rules_scripts_read_write_and_fetch_as_before()
+    {
+        _bridge.CallLuaCode($"""
+            local r = CS.ResourceManager.instance
+            local saved = CS.AssetBundlePacker.ResourcesPackages():Save('{_writable}/sub/packages.cfg')
+            local f = CS.Lumo.Engine.UrlFetch('{_allowed.Url}hello'); f:WaitForCompletion()
+            local l = CS.Lumo.Engine.UrlFetch('file://{_writable}/save.txt'); l:WaitForCompletion()
+            CS.CSBridge.CallNative('lumo://launcher/ok?param=' .. r:LoadTextFile('{_writable}/save.txt') .. ',' .. tostring(saved) .. ',' .. f.Text .. ',' .. l.Text)
+            """);
+
+        Assert.Contains("lumo://launcher/ok?param=mine,true,hello,mine", Host.Uris);
+        Assert.True(File.Exists(Path.Combine(_writable, "sub", "packages.cfg")));
+        // the container's own code is not held to the rules
+        Assert.Equal("secret", ResourcesManagerText(_secret));
+    }
+
+    private static string? ResourcesManagerText(string path) => AssetBundlePacker.ResourcesManager.LoadTextFile(path);
+
+    /// <summary>Fills the placeholders of an attempt, making the files it names.</summary>
+    private string Fill(string lua)
+    {
+        int depth = _writable.Split('/', StringSplitOptions.RemoveEmptyEntries).Length;
+        lua = lua.Replace("{secret}", _secret).Replace("{outside}", _outside).Replace("{writable}", _writable)
+            .Replace("{data}", DataDir).Replace("{allowed}", _allowed.Url).Replace("{other}", _other.Url)
+            .Replace("{climb}", _writable + string.Concat(Enumerable.Repeat("/..", depth)) + _secret);
+        if (lua.Contains("link-to-", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(Path.Combine(_writable, "link-to-secret"), _secret);
+            Directory.CreateSymbolicLink(Path.Combine(_writable, "link-to-outside"), _outside);
+        }
+        if (lua.Contains("/pipe'", StringComparison.Ordinal))
+            Process.Start("mkfifo", Path.Combine(_writable, "pipe")).WaitForExit();
+        if (lua.Contains("{huge.png}", StringComparison.Ordinal))
+        {
+            var png = new Texture2D(4, 4).EncodeToPng();
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 100_000);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 100_000);
+            File.WriteAllBytes(Path.Combine(_writable, "huge.png"), png);
+            lua = lua.Replace("{huge.png}", Path.Combine(_writable, "huge.png"));
+        }
+        if (lua.Contains("{deep scene}", StringComparison.Ordinal))
+        {
+            var json = new StringBuilder("""{ "objects": [""");
+            for (int i = 1; i <= 40_000; i++)
+                json.Append(i > 1 ? "," : "").Append($$"""{ "id": {{i}}, "parent": {{(i == 1 ? "null" : (i - 1).ToString())}} }""");
+            WriteScene("Deep", json.Append("] }").ToString());
+            lua = lua.Replace("{deep scene}", "Deep");
+        }
+        if (lua.Contains("{bomb bundle}", StringComparison.Ordinal))
+            lua = lua.Replace("{bomb bundle}", WriteBundle("bomb", 5, BundleFormat.MaxEntrySize - (1 << 20)));
+        if (lua.Contains("{climbing bundle}", StringComparison.Ordinal))
+            lua = lua.Replace("{climbing bundle}", WriteBundle("climbing", 1, 1, entryName: "../../planted.cfg"));
+        if (lua.Contains("{bomb.ttf}", StringComparison.Ordinal))
+        {
+            var font = new FontBuilder();
+            int bomb = font.AddGlyph(FontBuilder.Composite(component: 2, count: 40));
+            File.WriteAllBytes(Path.Combine(_writable, "bomb.ttf"), font.Format4((66, 66, bomb - 66)).Build());
+            lua = lua.Replace("{bomb.ttf}", Path.Combine(_writable, "bomb.ttf"));
+        }
+        return lua;
+    }
+
+    /// <summary>A bundle file in the writable folder of <paramref name="entries"/> entries of zeros; returns its name.</summary>
+    private string WriteBundle(string name, int entries, long entrySize, string? entryName = null)
+    {
+        var names = Enumerable.Range(1, entries).Select(i => entryName ?? $"part{i}.bin").ToArray();
+        using (var stream = File.Create(Path.Combine(_writable, name)))
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create))
+        {
+            using (var index = new StreamWriter(zip.CreateEntry(BundleFormat.IndexEntryName).Open()))
+                index.Write($$"""{"Format":1,"Name":"{{name}}","Assets":[{{string.Join(",", names.Select(n => $"\"{n}\""))}}],"Scenes":[]}""");
+            var zeros = new byte[1 << 20];
+            foreach (var entry in names)
+            {
+                using var data = zip.CreateEntry(entry, CompressionLevel.Fastest).Open();
+                for (long written = 0; written < entrySize; written += zeros.Length)
+                    data.Write(zeros, 0, (int)Math.Min(zeros.Length, entrySize - written));
+            }
+        }
+        return name;
+    }
+
+    public new void Dispose()
+    {
+        _allowed.Dispose();
+        _other.Dispose();
+        try { Directory.Delete(_outside, recursive: true); }
+        catch (IOException) { }
+        base.Dispose();
+    }
+}
