@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
@@ -61,7 +62,7 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         if (ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.AssetBundle && AssetBundleSubGameManager.Instance?.IsReady != true)
             EngineLog.Error("Error script started, as subapp's AssetBundle manager is not ready : " + SceneObject.Name);
 
-        var results = env.DoString(script.Bytes, script.Name, scriptEnv);
+        var results = CompiledChunk(env, script).Call(scriptEnv);
         if (results.Length == 0) return;
 
         var cls = results[0] as LuaTable
@@ -191,10 +192,49 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
             foreach (var injection in shared) table.Set(injection.name, injection);
     }
 
-    private static T? Handler<T>(LuaTable instance, string name) where T : Delegate =>
-        instance[name] is LuaFunction f ? f.ToDelegate<T>() : null;
+    private static T? Handler<T>(LuaTable instance, string name) where T : Delegate
+    {
+        if (instance[name] is not LuaFunction f) return null;
+        using (f) return f.ToDelegate<T>(); // the delegate holds its own reference
+    }
 
-    private static bool Defines(LuaTable instance, params string[] names) => names.Any(n => instance[n] is LuaFunction);
+    private static bool Defines(LuaTable instance, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var value = instance[name];
+            (value as IDisposable)?.Dispose();
+            if (value is LuaFunction) return true;
+        }
+        return false;
+    }
+
+    // Each script is compiled once per environment and shared by all its behaviours (compiling is most of what
+    // starting a behaviour costs, and every copy of the compiled code would stay in the Lua heap). The chunk is
+    // compiled as "return function(_ENV, ...) <source>\nend": each behaviour calls it with its own environment,
+    // so functions the script defines close over that behaviour's environment, as with a chunk of its own. The
+    // source stays on its lines (same line numbers in messages) and "..." is empty, as before.
+    private static readonly ConditionalWeakTable<LuaEnv, ConditionalWeakTable<TextAsset, LuaFunction>> Chunks = new();
+    private static readonly byte[] ChunkHead = "return function(_ENV, ...) "u8.ToArray();
+    private static readonly byte[] ChunkTail = "\nend"u8.ToArray();
+
+    private static LuaFunction CompiledChunk(LuaEnv env, TextAsset script)
+    {
+        var compiled = Chunks.GetOrCreateValue(env);
+        if (compiled.TryGetValue(script, out var chunk)) return chunk;
+        var source = script.Bytes.AsSpan();
+        if (source.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) source = source[3..]; // a UTF-8 mark
+        var text = new byte[ChunkHead.Length + source.Length + ChunkTail.Length];
+        ChunkHead.CopyTo(text, 0);
+        source.CopyTo(text.AsSpan(ChunkHead.Length));
+        ChunkTail.CopyTo(text, ChunkHead.Length + source.Length);
+        var made = env.DoString(text, script.Name);
+        chunk = made.Length > 0 && made[0] is LuaFunction f
+            ? f
+            : throw new InvalidOperationException($"the script {script.Name} could not be compiled as a behaviour");
+        compiled.AddOrUpdate(script, chunk);
+        return chunk;
+    }
 
     private void AddForwarder<T>() where T : LuaBehaviourMessageBase => SceneObject.AddComponent<T>().Setup(this);
 }
