@@ -77,21 +77,26 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         instance.Set("this", this);
         Publish(instance);
 
-        luaAwake = Handler<Action<LuaTable>>(instance, "Awake");
-        luaStart = Handler<Action<LuaTable>>(instance, "Start");
-        luaOnDestroy = Handler<Action<LuaTable>>(instance, "OnDestroy");
-        luaDidEnterBackground = Handler<Action<LuaTable>>(instance, "ApplicationDidEnterBackground");
-        luaWillEnterForeground = Handler<Action<LuaTable>>(instance, "ApplicationWillEnterForeground");
-        luaOnApplicationFocus = Handler<Action<LuaTable, bool>>(instance, "OnApplicationFocus");
-        luaOnEnable = Handler<Action<LuaTable>>(instance, "OnEnable");
-        luaOnDisable = Handler<Action<LuaTable>>(instance, "OnDisable");
+        // One call reads every handler and contact function the instance has (each read across the bridge costs more
+        // than the lookup itself).
+        var found = Binder(env).Call(instance);
+        T? Take<T>(int index) where T : Delegate
+        {
+            if (index >= found.Length || found[index] is not LuaFunction f) return null;
+            using (f) return f.ToDelegate<T>(); // the delegate holds its own reference
+        }
+        luaAwake = Take<Action<LuaTable>>(1);
+        luaStart = Take<Action<LuaTable>>(2);
+        luaOnDestroy = Take<Action<LuaTable>>(3);
+        luaDidEnterBackground = Take<Action<LuaTable>>(4);
+        luaWillEnterForeground = Take<Action<LuaTable>>(5);
+        luaOnApplicationFocus = Take<Action<LuaTable, bool>>(6);
+        luaOnEnable = Take<Action<LuaTable>>(7);
+        luaOnDisable = Take<Action<LuaTable>>(8);
 
-        if (Defines(instance, "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D")) AddForwarder<LuaTriggerBehaviour2D>();
-        if (Defines(instance, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit")) AddForwarder<LuaTriggerBehaviour>();
-        if (Defines(instance, "OnCollisionEnter2D", "OnCollisionExit2D")) AddForwarder<LuaCollisionBehaviour2D>();
-        if (Defines(instance, "OnCollisionEnter", "OnCollisionExit")) AddForwarder<LuaCollisionBehaviour>();
-        if (Defines(instance, "OnCollisionStay")) AddForwarder<LuaCollisionStayBehaviour>();
-        if (Defines(instance, "OnCollisionStay2D")) AddForwarder<LuaCollisionStayBehaviour2D>();
+        long contacts = found[0] is long mask ? mask : 0;
+        for (int i = 0; i < ContactForwarders.Length; i++)
+            if ((contacts & (1L << i)) != 0) ContactForwarders[i](this);
 
         luaAwake?.Invoke(instance);
     }
@@ -192,21 +197,50 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
             foreach (var injection in shared) table.Set(injection.name, injection);
     }
 
-    private static T? Handler<T>(LuaTable instance, string name) where T : Delegate
-    {
-        if (instance[name] is not LuaFunction f) return null;
-        using (f) return f.ToDelegate<T>(); // the delegate holds its own reference
-    }
+    // The contact forwarders, each added when the instance defines any of its functions (the binder's bit i).
+    private static readonly Action<LuaBehaviour>[] ContactForwarders =
+    [
+        b => b.AddForwarder<LuaTriggerBehaviour2D>(),
+        b => b.AddForwarder<LuaTriggerBehaviour>(),
+        b => b.AddForwarder<LuaCollisionBehaviour2D>(),
+        b => b.AddForwarder<LuaCollisionBehaviour>(),
+        b => b.AddForwarder<LuaCollisionStayBehaviour>(),
+        b => b.AddForwarder<LuaCollisionStayBehaviour2D>(),
+    ];
 
-    private static bool Defines(LuaTable instance, params string[] names)
-    {
-        foreach (var name in names)
-        {
-            var value = instance[name];
-            (value as IDisposable)?.Dispose();
-            if (value is LuaFunction) return true;
+    // Reads through the instance's metatables, as the bridge's table reads do: a bit per contact forwarder, then
+    // the handlers in the order taken above.
+    private const string BinderSource = """
+        local contacts = {
+            { "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D" },
+            { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" },
+            { "OnCollisionEnter2D", "OnCollisionExit2D" },
+            { "OnCollisionEnter", "OnCollisionExit" },
+            { "OnCollisionStay" },
+            { "OnCollisionStay2D" },
         }
-        return false;
+        local type = type
+        local function fn(v) if type(v) == "function" then return v end end
+        return function(t)
+            local mask = 0
+            for i = 1, #contacts do
+                for _, name in ipairs(contacts[i]) do
+                    if type(t[name]) == "function" then mask = mask | (1 << (i - 1)) break end
+                end
+            end
+            return mask, fn(t.Awake), fn(t.Start), fn(t.OnDestroy), fn(t.ApplicationDidEnterBackground),
+                fn(t.ApplicationWillEnterForeground), fn(t.OnApplicationFocus), fn(t.OnEnable), (fn(t.OnDisable))
+        end
+        """;
+
+    private static readonly ConditionalWeakTable<LuaEnv, LuaFunction> Binders = new();
+
+    private static LuaFunction Binder(LuaEnv env)
+    {
+        if (Binders.TryGetValue(env, out var binder)) return binder;
+        binder = (LuaFunction)env.DoString(BinderSource, "LuaBehaviour")[0]!;
+        Binders.AddOrUpdate(env, binder);
+        return binder;
     }
 
     // Each script is compiled once per environment and shared by all its behaviours (compiling is most of what
