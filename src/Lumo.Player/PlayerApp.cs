@@ -68,13 +68,10 @@ public sealed class PlayerApp
         MessageStripOverlay? overlay = null;
         FrameStats? stats = null;
         var reader = new HostCommandReader(Console.In);
+        // A quit must stop the app soon even while a script keeps the main thread busy.
+        reader.QuitRead += ScriptLimits.InterruptScripts;
         using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            PlayerLoop.RequestQuit();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stopSignals = new StopSignals();
         try
         {
             server = StartServer();
@@ -113,7 +110,6 @@ public sealed class PlayerApp
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             stats?.Dispose();
             overlay?.Dispose();
             window?.Dispose();

@@ -43,12 +43,18 @@ public sealed class ContentServerTests : IAsyncLifetime
     [Fact]
     public async Task StartingGivesTheAddressAtOnceAndARequestMadeBeforeTheHostIsUpIsAnswered()
     {
-        await using var early = ContentServer.Start(_root);
+        var early = ContentServer.Start(_root);
         Assert.Equal("127.0.0.1", early.BaseUri.Host);
         Assert.NotEqual(_server!.BaseUri.Port, early.BaseUri.Port);
         // Asked at once: the connection waits in the socket's queue until the web host takes it.
-        Assert.Equal(_bundle, await _http.GetByteArrayAsync(new Uri(early.BaseUri, "game%20a/scene.ab")));
+        var url = new Uri(early.BaseUri, "game%20a/scene.ab");
+        Assert.Equal(_bundle, await _http.GetByteArrayAsync(url));
         Assert.True(early.Ready.IsCompletedSuccessfully);
+
+        // Stopped, it lets go of the port: a connection is refused rather than left waiting.
+        await early.DisposeAsync();
+        using var fresh = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => fresh.GetAsync(url));
     }
 
     [Fact]

@@ -16,10 +16,12 @@ namespace Lumo.Player.Server;
 public sealed class ContentServer : IAsyncDisposable
 {
     private readonly Task<WebApplication> _app;
+    private readonly Socket _socket;
 
-    private ContentServer(Task<WebApplication> app, Uri baseUri)
+    private ContentServer(Task<WebApplication> app, Socket socket, Uri baseUri)
     {
         _app = app;
+        _socket = socket;
         BaseUri = baseUri;
     }
 
@@ -51,7 +53,7 @@ public sealed class ContentServer : IAsyncDisposable
         }
         var endPoint = (IPEndPoint)socket.LocalEndPoint!;
         var app = Task.Run(() => Serve(root, socket));
-        return new ContentServer(app, new Uri($"http://127.0.0.1:{endPoint.Port}/"));
+        return new ContentServer(app, socket, new Uri($"http://127.0.0.1:{endPoint.Port}/"));
     }
 
     /// <summary>Starts serving <paramref name="root"/> on 127.0.0.1 (port 0 picks a free one) and waits until it answers.</summary>
@@ -66,8 +68,8 @@ public sealed class ContentServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, WebRootPath = root });
         builder.Logging.ClearProviders();
-        // The web host takes over the socket's descriptor and closes it when it stops; this side lets go of it
-        // (marked invalid, so neither Dispose nor the finalizer closes a descriptor that is no longer ours).
+        // The web host accepts on the socket's descriptor but leaves it open when it stops: the socket stays this
+        // server's, closed by DisposeAsync (or here when the host does not come up), so the port is let go of.
         ulong handle = (ulong)socket.Handle;
         builder.WebHost.ConfigureKestrel(k => k.ListenHandle(handle));
         WebApplication app;
@@ -80,7 +82,6 @@ public sealed class ContentServer : IAsyncDisposable
             socket.Dispose();
             throw;
         }
-        socket.SafeHandle.SetHandleAsInvalid();
 
         var files = new PhysicalFileProvider(Path.GetFullPath(root));
         // Content files have unusual extensions (.cfg, .7z, none at all): serve them all as bytes.
@@ -105,6 +106,7 @@ public sealed class ContentServer : IAsyncDisposable
         catch
         {
             await app.DisposeAsync().ConfigureAwait(false);
+            socket.Dispose();
             throw;
         }
         return app;
@@ -119,9 +121,10 @@ public sealed class ContentServer : IAsyncDisposable
         }
         catch (Exception)
         {
-            return; // it never started: nothing to stop
+            return; // it never started: its socket is closed already
         }
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        _socket.Dispose();
     }
 }

@@ -46,6 +46,9 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         ScriptAccess.AllowOrigin(_allowed.Url);
         ScriptAccess.MaxFetchBytes = 1 << 20;
 
+        // Short budgets keep the runaway rows quick; the defaults are seconds.
+        ScriptLimits.CallBudget = TimeSpan.FromSeconds(1);
+        ScriptLimits.FrameBudget = TimeSpan.FromSeconds(2);
         WriteUnityMain();
         _bridge = new SceneObject(CSBridge.BridgeObjectName).AddComponent<CSBridge>();
         Host.Uris.Clear();
@@ -77,6 +80,9 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "decode a picture stating 100000 x 100000", "CS.Lumo.Engine.Texture2D(1, 1):LoadImage(CS.ResourceManager.instance:LoadByteFile('{huge.png}'))", "states 100000x100000 pixels" },
         { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
         { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
+        { "download a sub-game whose name climbs out of the content roots", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload('{allowed}g', '../../planted')", "game name \"../../planted\" is refused" },
+        { "download a sub-game from a host that is not allowed", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload('{other}g', 'g')", "is not allowed" },
+        { "download a sub-game from a file URL", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartCheckDownloadSize('file://{outside}/', 'g')", "must be an absolute http or https URL" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
         { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
@@ -110,6 +116,9 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "replace a bridge metatable", "setmetatable(CS.CSBridge, {})", "protected metatable" },
         { "install a finalizer", "setmetatable({}, { __gc = function() os.exit() end })", "__gc" },
         { "fill the heap", "local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
+        { "loop without end", "while true do end", "ran past its time budget" },
+        { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
+        { "backtrack without end in a pattern", "string.rep('a', 1e5):find('.-.-.-.-.-.-.-b')", "ran past its time budget" },
         { "make a string of a terabyte", "string.rep('x', 2^40)", "too large" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
