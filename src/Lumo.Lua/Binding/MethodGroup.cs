@@ -41,10 +41,13 @@ internal sealed class MethodGroup
         }
         if (best != null) return best.Invoke(env.Values, L, argBase, argCount);
         if (_generic.Length > 0 && TryGeneric(env, L, argBase, argCount, out int results)) return results;
-        var got = string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => StackValues.TypeName(lua_type(L, i))));
         if (_candidates.Length == 1) return _candidates[0].Invoke(env.Values, L, argBase, argCount); // let it name the bad argument
-        throw new LuaBindingException($"no overload of '{Name}' takes ({got})");
+        throw new LuaBindingException($"no overload of '{Name}' takes ({ArgumentTypes(L, argBase, argCount)})");
     }
+
+    // Kept out of Invoke: a lambda over L there would make every call allocate its closure, used or not.
+    private static string ArgumentTypes(IntPtr L, int argBase, int argCount) =>
+        string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => StackValues.TypeName(lua_type(L, i))));
 
     private bool TryGeneric(LuaEnv env, IntPtr L, int argBase, int argCount, out int results)
     {
