@@ -63,7 +63,10 @@ public sealed class LuaBridgeBenchmark : IBenchmark
                 raw = Math.Min(raw, RawCsToLua());
             }
             Report(output, "cs-to-lua typed delegate (2 numbers)", ours, raw, ownBytes);
-            Report(output, "cs-to-lua LuaFunction.Call (2 numbers)", call, raw, callBytes);
+            Report(output, "cs-to-lua LuaFunction.Call<double, double, double> (2 numbers)", call, raw, callBytes);
+            var (untyped, untypedBytes) = OursUntypedCall();
+            output.WriteLine(FormattableString.Invariant(
+                $"cs-to-lua LuaFunction.Call(params object[]) for comparison: {untyped * 1e9 / Calls:0.0} ns, {(double)untypedBytes / Calls:0.##} B per call (arguments and results as objects)"));
         }
         EngineState.Reset();
     }
@@ -112,7 +115,23 @@ public sealed class LuaBridgeBenchmark : IBenchmark
         using var env = new LuaEnv();
         using var f = (Lumo.Lua.LuaFunction)env.DoString("return function(a, b) return a + b end")[0]!;
         double s = 0;
-        for (int i = 0; i < 1000; i++) s = Convert.ToDouble(f.Call(s, 1.0)[0]);
+        for (int i = 0; i < 1000; i++) s = f.Call<double, double, double>(s, 1.0);
+        s = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Calls; i++) s = f.Call<double, double, double>(s, 1.0);
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (s != Calls) throw new InvalidOperationException("wrong sum");
+        return (sw.Elapsed.TotalSeconds, bytes);
+    }
+
+    private static (double Seconds, long Bytes) OursUntypedCall()
+    {
+        using var env = new LuaEnv();
+        using var f = (Lumo.Lua.LuaFunction)env.DoString("return function(a, b) return a + b end")[0]!;
+        double s = 0;
+        for (int i = 0; i < 1000; i++) s = (double)f.Call(s, 1.0)[0]!;
         s = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
