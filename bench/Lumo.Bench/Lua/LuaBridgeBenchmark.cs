@@ -60,7 +60,7 @@ public sealed class LuaBridgeBenchmark : IBenchmark
                 call = Math.Min(call, c);
                 ownBytes = round == 0 ? db : Math.Min(ownBytes, db);
                 callBytes = round == 0 ? cb : Math.Min(callBytes, cb);
-                raw = Math.Min(raw, RawCsToLua());
+                raw = Math.Min(raw, LuaCallBenchmark.RawCSharpToLua(Calls));
             }
             Report(output, "cs-to-lua typed delegate (2 numbers)", ours, raw, ownBytes);
             Report(output, "cs-to-lua LuaFunction.Call<double, double, double> (2 numbers)", call, raw, callBytes);
@@ -110,58 +110,25 @@ public sealed class LuaBridgeBenchmark : IBenchmark
         return (sw.Elapsed.TotalSeconds, bytes);
     }
 
-    private static (double Seconds, long Bytes) OursFunctionCall()
+    private static (double Seconds, long Bytes) OursFunctionCall() => TimeFunctionCalls((f, s) => f.Call<double, double, double>(s, 1.0));
+
+    private static (double Seconds, long Bytes) OursUntypedCall() => TimeFunctionCalls((f, s) => (double)f.Call(s, 1.0)[0]!);
+
+    /// <summary>A million calls of a Lua function of two numbers through <paramref name="call"/>: seconds and managed bytes.</summary>
+    private static (double Seconds, long Bytes) TimeFunctionCalls(Func<Lumo.Lua.LuaFunction, double, double> call)
     {
         using var env = new LuaEnv();
         using var f = (Lumo.Lua.LuaFunction)env.DoString("return function(a, b) return a + b end")[0]!;
         double s = 0;
-        for (int i = 0; i < 1000; i++) s = f.Call<double, double, double>(s, 1.0);
+        for (int i = 0; i < 1000; i++) s = call(f, s);
         s = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Calls; i++) s = f.Call<double, double, double>(s, 1.0);
+        for (int i = 0; i < Calls; i++) s = call(f, s);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (s != Calls) throw new InvalidOperationException("wrong sum");
         return (sw.Elapsed.TotalSeconds, bytes);
-    }
-
-    private static (double Seconds, long Bytes) OursUntypedCall()
-    {
-        using var env = new LuaEnv();
-        using var f = (Lumo.Lua.LuaFunction)env.DoString("return function(a, b) return a + b end")[0]!;
-        double s = 0;
-        for (int i = 0; i < 1000; i++) s = (double)f.Call(s, 1.0)[0]!;
-        s = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Calls; i++) s = (double)f.Call(s, 1.0)[0]!;
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (s != Calls) throw new InvalidOperationException("wrong sum");
-        return (sw.Elapsed.TotalSeconds, bytes);
-    }
-
-    private static double RawCsToLua()
-    {
-        using var l = new Raw.Lua();
-        l.DoString("function add(a, b) return a + b end");
-        l.GetGlobal("add");
-        int reference = l.Ref(Raw.LuaRegistry.Index);
-        double s = 0;
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Calls; i++)
-        {
-            l.RawGetInteger(Raw.LuaRegistry.Index, reference);
-            l.PushNumber(s);
-            l.PushNumber(1);
-            if (l.PCall(2, 1, 0) != Raw.LuaStatus.OK) throw new InvalidOperationException(l.ToString(-1));
-            s = l.ToNumber(-1);
-            l.Pop(1);
-        }
-        sw.Stop();
-        if (s != Calls) throw new InvalidOperationException("wrong sum");
-        return sw.Elapsed.TotalSeconds;
     }
 
     // ---- the raw side: what a careful hand-written KeraLua binding of the same members does ----
