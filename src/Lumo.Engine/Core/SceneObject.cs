@@ -12,6 +12,7 @@ public sealed class SceneObject : EngineObject
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> MessageMethods = new();
 
     private readonly List<Component> _components = new();
+    private int _behaviours; // how many of the components are behaviours: destroying an object without any reads no list
     private bool _activeSelf = true;
     private int _layer;
 
@@ -113,6 +114,7 @@ public sealed class SceneObject : EngineObject
             ?? throw new InvalidOperationException($"could not create {type.FullName}"));
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour) _behaviours++;
         return component;
     }
 
@@ -137,7 +139,10 @@ public sealed class SceneObject : EngineObject
         return replacement;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component is Behaviour) _behaviours--;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -404,8 +409,7 @@ public sealed class SceneObject : EngineObject
 
     private bool HasBehaviourInTree()
     {
-        foreach (var c in _components)
-            if (c is Behaviour) return true;
+        if (_behaviours > 0) return true;
         for (int i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).SceneObject.HasBehaviourInTree()) return true;
         return false;
