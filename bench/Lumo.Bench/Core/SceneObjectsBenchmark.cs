@@ -19,7 +19,7 @@ public sealed class SceneObjectsBenchmark : IBenchmark
         PlayerLoop.Step(1f / 60f);
         double small = double.MaxValue, large = double.MaxValue, plain = double.MaxValue;
         // Rounds alternate so that every size sees the same machine state.
-        for (int round = 0; round < 15; round++)
+        for (int round = 0; round < 25; round++)
         {
             small = Math.Min(small, Roots(10_000));
             large = Math.Min(large, Roots(100_000));
