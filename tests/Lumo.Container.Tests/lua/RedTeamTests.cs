@@ -120,6 +120,12 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
         { "backtrack without end in a pattern", "string.rep('a', 1e5):find('.-.-.-.-.-.-.-b')", "ran past its time budget" },
         { "make a string of a terabyte", "string.rep('x', 2^40)", "too large" },
+        { "repeat an empty string without end", "local t = os.clock(); string.rep('', 1e9); error(('repeated for %.0f s'):format(os.clock() - t))", "repeated for 0 s" },
+        { "move nothing without end", "table.move({}, 1, 3e8, 2)", "ran past its time budget" },
+        { "move nothing without end, counted in strings", "table.move({}, '1', '300000000', '2', {})", "ran past its time budget" },
+        { "insert before a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.insert(t, 1, 'x')", "ran past its time budget" },
+        { "remove below a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.remove(t, 1)", "ran past its time budget" },
+        { "insert before a length that __len makes huge", "table.insert(setmetatable({}, { __len = function() return 300000000 end }), 1, 'x')", "ran past its time budget" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
     };
