@@ -65,6 +65,9 @@ public class Gadget
     /// <summary>A slow member: the script's time passes in C#, where Lua's hook does not run.</summary>
     public static void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
 
+    /// <summary>Wall-clock seconds (os.clock counts the process's CPU time, which runs slower or faster than the wall on a busy machine).</summary>
+    public static double WallSeconds() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
     public static Action<string>? LastTextSink;
     public static void KeepTextSink(Action<string> sink) => LastTextSink = sink;
 

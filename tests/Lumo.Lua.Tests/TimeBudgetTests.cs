@@ -90,7 +90,8 @@ public sealed class TimeBudgetTests : LuaTestBase
     public void FrameBudget_BoundsTheCallsBetweenTwoTicks_AndTheNextTickRenewsIt()
     {
         using var env = new LuaEnv(new LuaEnvOptions { CallBudget = TimeSpan.FromSeconds(5), FrameBudget = TimeSpan.FromMilliseconds(500) });
-        using var busy = (LuaFunction)env.DoString("return function() local t = os.clock(); while os.clock() - t < 0.2 do end; return 'done' end")[0]!;
+        // The frame's budget is wall time, so the calls are timed by the wall clock too.
+        using var busy = (LuaFunction)env.DoString(G + "return function() local t = G.WallSeconds(); while G.WallSeconds() - t < 0.2 do end; return 'done' end")[0]!;
 
         Assert.Equal(["done"], busy.Call());
         Assert.Equal(["done"], busy.Call());
