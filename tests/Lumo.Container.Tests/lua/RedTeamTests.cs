@@ -49,6 +49,8 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         // Short budgets keep the runaway rows quick; the defaults are seconds.
         ScriptLimits.CallBudget = TimeSpan.FromSeconds(1);
         ScriptLimits.FrameBudget = TimeSpan.FromSeconds(2);
+        // A small heap keeps the rows that fill it well inside the short budgets on a busy machine.
+        ScriptLimits.MemoryLimitBytes = 128L << 20;
         WriteUnityMain();
         _bridge = new SceneObject(CSBridge.BridgeObjectName).AddComponent<CSBridge>();
         Host.Uris.Clear();
@@ -93,7 +95,7 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "download a sub-game from a file URL", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartCheckDownloadSize('file://{outside}/', 'g')", "must be an absolute http or https URL" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
-        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
+        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 200 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
         { "draw a glyph that nests copies of itself", """
             local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
             local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))
