@@ -4,6 +4,11 @@ using Lumo.Packer;
 // lumo-pack build <content-dir> --out <dir>
 const string Usage = "usage: lumo-pack build <content-dir> --out <dir>";
 
+if (args is ["--help"] or ["-h"])
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
 if (args.Length != 4 || args[0] != "build" || args[2] != "--out")
 {
     Console.Error.WriteLine(Usage);

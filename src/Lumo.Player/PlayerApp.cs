@@ -39,6 +39,7 @@ public sealed class PlayerApp
         var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = false };
         // Standard output is the host channel: anything else written to the console goes to standard error.
         Console.SetOut(Console.Error);
+        EngineLog.ConsoleLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var output = new HostOutput(stdout);
         var strip = new MessageStrip();
 
@@ -66,6 +67,7 @@ public sealed class PlayerApp
         ContentServer? server = null;
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
+        FrameStats? stats = null;
         var reader = new HostCommandReader(Console.In);
         // A quit must stop the app soon even while a script keeps the main thread busy.
         reader.QuitRead += ScriptLimits.InterruptScripts;
@@ -87,12 +89,21 @@ public sealed class PlayerApp
                     throw new InvalidOperationException(e.Message + ", or pass --headless to run without a window", e);
                 }
                 window.Attach();
-                overlay = new MessageStripOverlay(strip);
-                overlay.Attach();
+                if (!_options.NoStrip)
+                {
+                    overlay = new MessageStripOverlay(strip);
+                    overlay.Attach();
+                }
+            }
+            if (_options.Stats)
+            {
+                stats = new FrameStats(Console.Error);
+                stats.Attach();
             }
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
+            using var fit = FirstSceneFit.Attach();
             PlayerLoop.Run(_options.Frames, FrameRate);
             return 0;
         }
@@ -104,6 +115,7 @@ public sealed class PlayerApp
         }
         finally
         {
+            stats?.Dispose();
             overlay?.Dispose();
             window?.Dispose();
             if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -148,9 +160,19 @@ public sealed class PlayerApp
             EngineLog.Warning($"content server: {root} is missing (the app was built without content); not serving");
             return null;
         }
-        var server = ContentServer.StartAsync(root, _options.ServerPort).GetAwaiter().GetResult();
+        // The address is final at once; the web host comes up in the background while the first frames run.
+        var server = ContentServer.Start(root, _options.ServerPort);
         PlayerInfo.ContentServerUrl = server.BaseUri.ToString();
         EngineLog.Info($"content server: {server.BaseUri} serves {root}");
+        IDisposable? watch = null;
+        watch = PlayerLoop.AddHook(FramePhase.Input, 0, () =>
+        {
+            if (!server.Ready.IsCompleted) return;
+            // Reported on the main thread, where log sinks expect to be called.
+            if (server.Ready.Exception is { } failed)
+                EngineLog.Error($"content server: {server.BaseUri} could not start: {failed.GetBaseException().Message}");
+            watch?.Dispose();
+        });
         return server;
     }
 }

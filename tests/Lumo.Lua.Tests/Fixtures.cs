@@ -62,11 +62,11 @@ public class Gadget
 
     public static byte[] BigBytes(int mebibytes) => new byte[mebibytes << 20];
 
+    /// <summary>Wall-clock seconds, for scripts that must run for a while whatever the machine's load (os.clock counts CPU time).</summary>
+    public static double Now() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>A slow member: the script's time passes in C#, where Lua's hook does not run.</summary>
     public static void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
-
-    /// <summary>Wall-clock seconds (os.clock counts the process's CPU time, which runs slower or faster than the wall on a busy machine).</summary>
-    public static double WallSeconds() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     public static Action<string>? LastTextSink;
     public static void KeepTextSink(Action<string> sink) => LastTextSink = sink;

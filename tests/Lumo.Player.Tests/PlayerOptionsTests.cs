@@ -6,9 +6,11 @@ public sealed class PlayerOptionsTests
     public void ReadsEverySwitchAndValue()
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
-            "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080"]);
+            "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080",
+            "--no-strip", "--verbose", "--stats"]);
+        Assert.True(o.NoStrip && o.Verbose);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
-        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless);
+        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless && o.Stats);
         Assert.Equal(60, o.Frames);
         Assert.Equal(8123, o.ServerPort);
         Assert.Equal((600, 800), o.WindowSize);
@@ -20,7 +22,7 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse([]);
         Assert.Null(o.DataFolder);
-        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help);
+        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.NoStrip || o.Verbose || o.Stats);
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
         Assert.Empty(o.AllowedOrigins);
@@ -32,6 +34,8 @@ public sealed class PlayerOptionsTests
     [InlineData("--port|70000", "--port takes a whole number from 0 to 65535")]
     [InlineData("--size|800", "--size takes WIDTHxHEIGHT")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data|--headless", "--data needs a value")]
+    [InlineData("--size|--portrait|800x600", "--size needs a value")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("game", "unexpected argument \"game\"")]
     [InlineData("--port|80|--no-server", "exclude each other")]

@@ -89,6 +89,23 @@ internal sealed unsafe class BridgeScript
         end
         local function wrap(f) return function(...) return check(f(...)) end end
         H.wrap = wrap
+        -- Methods whose every call returns one value (or none) check the marker inline: no second call, no varargs
+        -- passed on (a third of the cost of a call from Lua).
+        local function wrap_shaped(f, shape)
+          if shape == 1 then
+            return function(...)
+              local r, e = f(...)
+              if r == ERR then error(e, 2) end
+              return r
+            end
+          elseif shape == 0 then
+            return function(...)
+              local r, e = f(...)
+              if r == ERR then error(e, 2) end
+            end
+          end
+          return wrap(f)
+        end
 
         -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
         -- that nothing of the script runs on, whatever it catches.
@@ -99,8 +116,8 @@ internal sealed unsafe class BridgeScript
         function H.setindex(t, k, v) t[k] = v end
         function H.len(t) return #t end
 
-        function H.instance(mt, methods, getters, setters, indexer, meta, name)
-          for k, f in next, methods do methods[k] = wrap(f) end
+        function H.instance(mt, methods, shapes, getters, setters, indexer, meta, name)
+          for k, f in next, methods do methods[k] = wrap_shaped(f, shapes[k]) end
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
           mt.__metatable = false -- shared by every object of the type: no script may read or change it
@@ -135,8 +152,8 @@ internal sealed unsafe class BridgeScript
           end
         end
 
-        function H.static(t, mt, methods, getters, setters, ctor, nested, name)
-          for k, f in next, methods do rawset(t, k, wrap(f)) end
+        function H.static(t, mt, methods, shapes, getters, setters, ctor, nested, name)
+          for k, f in next, methods do rawset(t, k, wrap_shaped(f, shapes[k])) end
           mt.__name = name
           mt.__metatable = false
           mt.__tostring = function() return name end
