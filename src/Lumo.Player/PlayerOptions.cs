@@ -18,6 +18,7 @@ public sealed record PlayerOptions
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
           --server URL        use the content server at URL (http or https) instead of the embedded one
+          --stats             print frame times (mean, 99th percentile, worst) every few seconds and on exit
           --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
                               content server; may be given more than once
           --no-strip          do not show the host messages at the bottom of the window (F2 hides them too)
@@ -52,6 +53,8 @@ public sealed record PlayerOptions
 
     /// <summary>The content server to use instead of the embedded one, with a trailing "/"; null for the embedded one.</summary>
     public string? ServerUrl { get; init; }
+    /// <summary>Frame-time statistics on standard error.</summary>
+    public bool Stats { get; init; }
     /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
     public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
@@ -88,6 +91,7 @@ public sealed record PlayerOptions
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
                 "--server" => options with { ServerUrl = Url(arg, Value()) },
+                "--stats" => options with { Stats = true },
                 "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--no-strip" => options with { NoStrip = true },
                 "--verbose" => options with { Verbose = true },
