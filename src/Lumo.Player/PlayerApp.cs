@@ -96,12 +96,12 @@ public sealed class PlayerApp
                     overlay.Attach();
                 }
             }
-            input.Attach();
             if (_options.Stats)
             {
                 stats = new FrameStats(Console.Error);
                 stats.Attach();
             }
+            input.Attach();
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
