@@ -265,7 +265,11 @@ public sealed unsafe class LuaEnv : IDisposable
     /// before every Lua instruction, a Lua handler included.
     /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int MessageHandler(IntPtr L)
+    private static int MessageHandler(IntPtr L) => TakeTraceback(L);
+
+    // Out of line: a callback from native code must not itself make a SuppressGCTransition call (see LuaNative).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int TakeTraceback(IntPtr L)
     {
         try
         {

@@ -34,7 +34,11 @@ internal sealed unsafe class CallableTable
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Dispatch(IntPtr L)
+    private static int Dispatch(IntPtr L) => Run(L);
+
+    // Out of line: a callback from native code must not itself make a SuppressGCTransition call (see LuaNative).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Run(IntPtr L)
     {
         var env = LuaEnv.FromState(L);
         int id = (int)lua_tointegerx(L, UpvalueIndex(1), null);

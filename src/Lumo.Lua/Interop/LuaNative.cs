@@ -6,6 +6,10 @@ namespace Lumo.Lua.Interop;
 /// <summary>
 /// The part of the Lua 5.4 C API the bridge uses, bound directly to the native library that KeraLua ships.
 /// Calls marked <see cref="SuppressGCTransitionAttribute"/> neither allocate nor call back into managed code.
+/// They are never made from the body of an <c>[UnmanagedCallersOnly]</c> callback itself (nor from code inlined into
+/// one), only from the methods it calls: the GC poll the JIT puts after such a call, taken there while a collection
+/// is pending, left the thread in cooperative mode once the callback returned, and the next callback from Lua then
+/// failed fast ("attempted to call a UnmanagedCallersOnly method from managed code").
 /// </summary>
 internal static unsafe class LuaNative
 {

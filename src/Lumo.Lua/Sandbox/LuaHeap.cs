@@ -82,13 +82,7 @@ internal sealed unsafe class LuaHeap : IDisposable
     {
         var state = (State*)ud;
         state->Allocations++;
-        if (state->HookRequested != 0 && state->HookThread != IntPtr.Zero)
-        {
-            // on the state's own thread, between two steps of Lua: setting the hook here is safe
-            state->HookRequested = 0;
-            Interop.LuaNative.lua_sethook(state->HookThread, state->Hook, Interop.LuaNative.MaskCount, state->HookCount);
-            state->HookSet = 1;
-        }
+        if (state->HookRequested != 0 && state->HookThread != IntPtr.Zero) SetRequestedHook(state);
         long old = ptr == IntPtr.Zero ? 0 : (long)osize;
         if (nsize == 0)
         {
@@ -102,6 +96,18 @@ internal sealed unsafe class LuaHeap : IDisposable
         if (result == null) return IntPtr.Zero;
         state->Used += grow;
         return (IntPtr)result;
+    }
+
+    /// <summary>
+    /// On the state's own thread, between two steps of Lua: setting the hook here is safe. Out of line: a callback from
+    /// native code must not itself make a SuppressGCTransition call (see LuaNative).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void SetRequestedHook(State* state)
+    {
+        state->HookRequested = 0;
+        Interop.LuaNative.lua_sethook(state->HookThread, state->Hook, Interop.LuaNative.MaskCount, state->HookCount);
+        state->HookSet = 1;
     }
 
     /// <summary>Frees the counters; only after the state that used them is closed.</summary>

@@ -176,7 +176,11 @@ internal sealed unsafe class TimeBudget
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Hook(IntPtr L, IntPtr ar)
+    private static void Hook(IntPtr L, IntPtr ar) => Look(L);
+
+    // Out of line: a callback from native code must not itself make a SuppressGCTransition call (see LuaNative).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Look(IntPtr L)
     {
         try
         {
