@@ -19,11 +19,15 @@ internal sealed class MethodGroup
     {
         Name = name;
         var all = members.ToList();
+        Members = all;
         _generic = all.OfType<MethodInfo>().Where(m => m.IsGenericMethodDefinition).ToArray();
         _candidates = all.Where(m => !m.IsGenericMethodDefinition).Select(m => new Candidate(m)).ToArray();
     }
 
     public string Name { get; }
+
+    /// <summary>Every overload of the group, as bound.</summary>
+    public IReadOnlyList<MethodBase> Members { get; }
 
     /// <summary>Maximum parameters a candidate takes: a hint for arity-specialised wrappers.</summary>
     public int Count => _candidates.Length + _generic.Length;
