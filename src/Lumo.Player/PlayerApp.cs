@@ -55,15 +55,18 @@ public sealed class PlayerApp
             return 1;
         }
 
+        Dev.LuaErrorPanel? errorPanel = null;
         NativeInterface.Host = new DesktopHost(writable, _options.TestContent, _options.LocalBundles, !_options.Portrait, uri =>
         {
             output.Write(uri);
             strip.Add(uri);
+            errorPanel?.Take(uri);
         });
         LuaExports.Register(typeof(PlayerInfo));
         // Built-in scenes name pictures among the built-in resources.
 
         ContentServer? server = null;
+        Dev.LiveContent? live = null;
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
         var reader = new HostCommandReader(Console.In);
@@ -93,6 +96,16 @@ public sealed class PlayerApp
                 overlay = new MessageStripOverlay(strip);
                 overlay.Attach();
             }
+            if (_options.DevContent is { } devContent)
+            {
+                live = Dev.LiveContent.Start(devContent);
+                if (window is not null)
+                {
+                    errorPanel = new Dev.LuaErrorPanel();
+                    errorPanel.Attach();
+                    live.Reloading += errorPanel.Clear;
+                }
+            }
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
@@ -108,6 +121,8 @@ public sealed class PlayerApp
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            live?.Dispose();
+            errorPanel?.Dispose();
             overlay?.Dispose();
             window?.Dispose();
             if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();

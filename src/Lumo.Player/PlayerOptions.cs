@@ -19,9 +19,12 @@ public sealed record PlayerOptions
           --no-server         do not start the embedded content server
           --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
                               content server; may be given more than once
+          --dev DIR           live mode: scripts, assets and scenes from the content source tree DIR, reloaded
+                              when they change (F5 in the window reloads every loaded module)
           --help              print this text
 
-        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit.
+        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, reload <module>,
+        quit.
         Standard output carries one line "HOST <uri>" per message the container sends the host.
         """;
 
@@ -44,6 +47,9 @@ public sealed record PlayerOptions
     /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
     public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
+
+    /// <summary>The content source tree of live mode (--dev); null when off.</summary>
+    public string? DevContent { get; init; }
 
     /// <summary>The window's size with the orientation applied.</summary>
     public (int Width, int Height) WindowSize =>
@@ -69,6 +75,7 @@ public sealed record PlayerOptions
                 "--no-server" => options with { NoServer = true },
                 "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--size" => WithSize(options, arg, Value()),
+                "--dev" => options with { DevContent = Folder(arg, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),
             };

@@ -2,12 +2,12 @@ namespace Lumo.Player.Channel;
 
 /// <summary>
 /// One line of the inbound host channel: "lua &lt;code&gt;", "callback &lt;id&gt; &lt;data&gt;", "refresh",
-/// "clear" or "quit". <see cref="Text"/> is the Lua code or the callback's data, <see cref="Id"/> the
+/// "clear", "reload &lt;module&gt;" or "quit". <see cref="Text"/> is the Lua code, the module name or the callback's data, <see cref="Id"/> the
 /// callback's id.
 /// </summary>
 public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Text = "")
 {
-    public const string Syntax = "lua <code>, callback <id> <data>, refresh, clear or quit";
+    public const string Syntax = "lua <code>, callback <id> <data>, refresh, clear, reload <module> or quit";
 
     /// <summary>
     /// Reads one line; null for a blank one. Throws <see cref="FormatException"/> for anything else that is
@@ -34,6 +34,9 @@ public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Te
                 if (id.Length == 0) throw new FormatException("\"callback\" needs an id: callback <id> <data>");
                 return new HostCommand(HostCommandKind.Callback, id, cut < 0 ? string.Empty : rest[(cut + 1)..]);
             }
+            case "reload":
+                if (!IsModuleName(rest)) throw new FormatException("\"reload\" needs a module name (letters, digits, _ and dots): reload <module>");
+                return new HostCommand(HostCommandKind.Reload, Text: rest);
             case "refresh" or "clear" or "quit":
                 if (rest.Trim().Length > 0) throw new FormatException($"\"{verb}\" takes no arguments");
                 return new HostCommand(verb switch { "refresh" => HostCommandKind.Refresh, "clear" => HostCommandKind.Clear, _ => HostCommandKind.Quit });
@@ -41,6 +44,9 @@ public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Te
                 throw new FormatException($"unknown command \"{Shorten(verb)}\"; a line is one of: {Syntax}");
         }
     }
+
+    private static bool IsModuleName(string name) =>
+        name.Length is > 0 and <= 200 && name.Split('.').All(part => part.Length > 0 && !char.IsAsciiDigit(part[0]) && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -8,4 +8,5 @@ public enum HostCommandKind
     Refresh,
     Clear,
     Quit,
+    Reload,
 }
