@@ -19,6 +19,9 @@ public sealed class LiveContent : IDisposable
     private readonly ConcurrentQueue<string> _changed = new();
     private long _lastChangeTicks;
 
+    // Modules seen loaded: one whose reload failed is no longer in package.loaded, and its fix must still reload it.
+    private readonly HashSet<string> _known = new(StringComparer.Ordinal);
+
     /// <summary>Changes are taken once the tree has been quiet this long, so an editor's save lands whole.</summary>
     private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(150);
     private IDisposable? _hook;
@@ -102,12 +105,13 @@ public sealed class LiveContent : IDisposable
         return true;
     }
 
-    private static List<string> LoadedModules()
+    private List<string> LoadedModules()
     {
         if (SceneObject.FindComponent<XLuaManager>()?.GetLuaEnv() is not { } env) return [];
         using var package = env.Global.Get<LuaTable>("package");
         using var loaded = package?.Get<LuaTable>("loaded");
-        return loaded?.Pairs().Select(p => p.Key).OfType<string>().ToList() ?? [];
+        _known.UnionWith(loaded?.Pairs().Select(p => p.Key).OfType<string>() ?? []);
+        return _known.ToList();
     }
 
     public void Dispose()

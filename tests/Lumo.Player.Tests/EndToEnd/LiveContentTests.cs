@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Lumo.Player.Tests.EndToEnd;
+
+/// <summary>Live mode over a temporary content tree: a changed module runs anew, a broken one is reported and the game goes on.</summary>
+public sealed class LiveContentTests : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("lumo-dev-content-").FullName;
+    private readonly string _main;
+
+    public LiveContentTests()
+    {
+        var template = Path.Combine(_content, "share", "script", "Assets", "Game", "Template");
+        Directory.CreateDirectory(template);
+        _main = Path.Combine(template, "UnityMain.lua.txt");
+        WriteMain("1");
+    }
+
+    private void WriteMain(string answer, string extra = "") => File.WriteAllText(_main, $$"""
+        UnityMain = {}
+        function UnityMain.Start() CS.CSBridge.CallNative("lumo://launcher/onUnityLoaded?param=null") end
+        function UnityMain.OnSceneLoaded(name) end
+        function UnityMain.OnApplicationQuit() end
+        function UnityMain.Answer() CS.CSBridge.CallNative("lumo://launcher/answer?param={{answer}}") end
+        {{extra}}
+        return UnityMain
+        """);
+
+    private static void WaitForReload(PlayerProcess player, int count)
+    {
+        var watch = Stopwatch.StartNew();
+        while (CountOf(player.Errors, "dev: reloading UnityMain") < count)
+        {
+            Assert.True(watch.Elapsed < PlayerProcess.Patience, "no reload after the change; standard error:\n" + player.Errors);
+            Thread.Sleep(20);
+        }
+    }
+
+    private static int CountOf(string text, string part) => (text.Length - text.Replace(part, "").Length) / part.Length;
+
+    private static string Ask(PlayerProcess player, string expected)
+    {
+        player.Send("lua UnityMain.Answer()");
+        return player.WaitForLine(l => l.Contains("answer?param=" + expected, StringComparison.Ordinal), "the answer " + expected);
+    }
+
+    [Fact]
+    public void A_changed_module_is_reloaded_and_its_new_behaviour_shows_on_the_host_channel()
+    {
+        using var player = PlayerProcess.Start(["--headless", "--no-server", "--dev", _content]);
+        player.WaitForLine(l => l.Contains("onUnityLoaded", StringComparison.Ordinal), "the start from the content tree");
+        Ask(player, "1");
+
+        WriteMain("2");
+        WaitForReload(player, 1);
+        Ask(player, "2");
+
+        // a module with a syntax error: reported with its file and line, the old functions keep running
+        WriteMain("3", "function broken(");
+        WaitForReload(player, 2);
+        var error = player.WaitForLine(l => l.Contains("journalGeneralLog", StringComparison.Ordinal), "the error report");
+        Assert.Contains("[Lua Error]", error);
+        Assert.Contains("UnityMain.lua.txt:7:", error);
+        Assert.Contains("stack traceback", error);
+        Ask(player, "2");
+
+        // fixed again, and reloaded by name from the host channel too
+        WriteMain("4");
+        WaitForReload(player, 3);
+        Ask(player, "4");
+        player.Send("reload UnityMain");
+        WaitForReload(player, 4);
+        player.Send("quit");
+        Assert.Equal(0, player.WaitForExit());
+    }
+
+    [Fact]
+    public void A_folder_that_is_no_content_tree_stops_the_start_with_a_message()
+    {
+        var empty = Directory.CreateTempSubdirectory("lumo-dev-empty-").FullName;
+        try
+        {
+            using var player = PlayerProcess.Start(["--headless", "--no-server", "--dev", empty]);
+            Assert.Equal(1, player.WaitForExit());
+            Assert.Contains("holds no game folder", player.Errors);
+        }
+        finally
+        {
+            Directory.Delete(empty, true);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_content, true);
+}
