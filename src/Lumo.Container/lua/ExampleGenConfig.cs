@@ -29,13 +29,17 @@ public static class ExampleGenConfig
         typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
         // 2D particles: the emitter is bounded (capacity, births per step); descriptions arrive as text, not paths
         typeof(Particle2DConfig), typeof(PexConfig), typeof(PlistConfig), typeof(Particle2D), typeof(ParticleVO), typeof(PDParticle),
-        typeof(EmitterType), typeof(Particle2DSystem), typeof(Particle2DUGUI), typeof(Gradient), typeof(GradientColorKey), typeof(GradientAlphaKey),
+        typeof(EmitterType), typeof(Particle2DSystem), typeof(Particle2DUGUI), typeof(ColorGradient), typeof(GradientColorKey), typeof(GradientAlphaKey),
         typeof(GameString), typeof(Log), typeof(Extension), typeof(TransformExtension), typeof(MathUtil), typeof(CSV),
         // interaction: drag and drop, UI events, touches on sprite layers, touch, pointer and clip helpers
         typeof(SpriteDragAndDrop), typeof(DragBackEffect), typeof(TriggerType), typeof(DragValidCheck),
         typeof(UIDragComponent), typeof(UIDropComponent), typeof(UIEventBridge),
         typeof(SpriteLayerInputManager), typeof(TouchEvent), typeof(InputUtil), typeof(ClickUI),
         typeof(SpriteTouch), typeof(EventTriggerListener), typeof(EventTriggerListener.VoidDelegate1), typeof(UIMask),
+        // widgets: page view and its dots, carousel, endless strip, joystick, image effects and hit shapes
+        typeof(IPage), typeof(PageItem), typeof(PageView), typeof(PageIndicator), typeof(CenterView), typeof(CenterViewItem),
+        typeof(LoopScrollView), typeof(JoystickController), typeof(ExtendImage), typeof(Gradient), typeof(UIPolygon),
+        typeof(USpriteUGUI),
         // the skeletal-animation graphic: its bones and slots
         typeof(Lumo.Engine.UI.SkeletonGraphic), typeof(Skeleton), typeof(Bone), typeof(Slot),
         // 2D presentation, painting and scribble checking

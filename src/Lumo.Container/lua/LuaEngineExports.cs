@@ -36,11 +36,11 @@ public static class LuaEngineExports
         typeof(AudioClip), typeof(AudioSource), typeof(AudioListener),
         typeof(RectTransform), typeof(RectTransformUtility), typeof(Canvas), typeof(CanvasRenderMode), typeof(CanvasScaler),
         typeof(CanvasScaleMode), typeof(ScreenMatchMode), typeof(CanvasGroup), typeof(CanvasRenderer), typeof(Graphic),
-        typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(RawImage), typeof(Text), typeof(TextAnchor),
+        typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(FillMethod), typeof(RawImage), typeof(Text), typeof(TextAnchor),
         typeof(Font), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
         typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
         typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
-        typeof(EventSystem), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
+        typeof(EventSystem), typeof(GraphicRaycaster), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),
         typeof(MoveDirection), typeof(RaycastResult),
     ];
 }

@@ -4,12 +4,14 @@ using Lumo.Lua;
 
 /// <summary>
 /// Timers for scripts: a callback once after a delay, or after a delay and then every <c>loopTime</c> seconds
-/// until cancelled. Each timer is a frame routine of the one manager on "[Schedule]"; waits are in scaled game
-/// time, so timers follow the engine's time scale (0 holds them).
+/// until cancelled. The timers run in one frame routine of the one manager on "[Schedule]", at the routines'
+/// point of the frame; waits are in scaled game time, so timers follow the engine's time scale (0 holds them).
 /// </summary>
 /// <remarks>
 /// Repeating timers are keyed by callback identity: the Lua bridge hands over the same delegate for the same
-/// Lua function, so a script's <c>UnSchedule(f)</c> finds what <c>Schedule(f, ...)</c> started.
+/// Lua function, so a script's <c>UnSchedule(f)</c> finds what <c>Schedule(f, ...)</c> started. One routine walks
+/// a flat list instead of a routine per timer, because games keep thousands of timers and each routine costs
+/// more to resume than the Lua callback it runs.
 /// </remarks>
 public class ScheduleManager : ScriptComponent
 {
@@ -18,7 +20,20 @@ public class ScheduleManager : ScriptComponent
     private static ScheduleManager? _inst;
 
     /// <summary>One entry per callback in its repeating phase: true while it repeats, false once cancelled.</summary>
-    public readonly Dictionary<Action, bool> schedules = new();
+    public readonly ScheduleTable schedules = new();
+
+    private struct Timer
+    {
+        public Action? Action;
+        public float Due;
+        public float LoopTime;
+        public bool Loop;
+        public ScheduleTable.Entry? Entry; // set once the timer repeats
+    }
+
+    // Timers in the order they were started, which is the order they are called in within a frame.
+    private readonly List<Timer> _timers = new();
+    private FrameRoutine? _runner;
 
     static ScheduleManager()
     {
@@ -37,18 +52,14 @@ public class ScheduleManager : ScriptComponent
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delayTime"/> seconds, then, when
     /// <paramref name="loop"/> is set, every <paramref name="loopTime"/> seconds until <see cref="UnSchedule"/>.</summary>
-    public static void Schedule(Action? action, float delayTime, bool loop, float loopTime)
-    {
-        var manager = inst;
-        manager.StartRoutine(manager.Timer(action, delayTime, loop, loopTime));
-    }
+    public static void Schedule(Action? action, float delayTime, bool loop, float loopTime) =>
+        inst.Add(new Timer { Action = action, Due = Time.Elapsed + delayTime, LoopTime = loopTime, Loop = loop });
 
     /// <summary>Asks the repeating timers of <paramref name="action"/> to stop when they next wake.</summary>
     public static void UnSchedule(Action? action)
     {
         if (action is null) return;
-        var table = inst.schedules;
-        if (table.TryGetValue(action, out var repeating) && repeating) table[action] = false;
+        inst.schedules.Cancel(action);
     }
 
     /// <summary>Stops every timer at once; the repeat entries keep the values they had.</summary>
@@ -70,28 +81,82 @@ public class ScheduleManager : ScriptComponent
         if (_inst == this) _inst = null;
     }
 
-    private IEnumerator Timer(Action? action, float delayTime, bool loop, float loopTime)
+    private void Add(Timer timer)
     {
-        yield return new WaitSeconds(delayTime);
-        if (!Call(action) || !loop || action is null) yield break;
-        schedules[action] = true;
-        // Each repeat waits from the moment the previous call returned; a wait starts counting when it is
-        // yielded, so one wait object serves every repeat.
-        var wait = new WaitSeconds(loopTime);
+        if (_runner is not { IsRunning: true })
+        {
+            // The runner was stopped (UnScheduleAll, or the manager left the active hierarchy): its timers
+            // ended with it, as timers that are routines of their own end with the manager's routines.
+            foreach (var ended in _timers)
+                if (ended.Entry is { } held) schedules.Release(held);
+            _timers.Clear();
+            _runner = StartRoutine(Run());
+        }
+        _timers.Add(timer);
+    }
+
+    private IEnumerator Run()
+    {
+        // Resumed at the routines' point of every frame, the first time in the frame it was started in (when that
+        // point is still ahead), as the wait of a timer routine of its own would be.
+        var routinesPass = new WaitUntil(static () => true);
         while (true)
         {
-            yield return wait;
-            if (!schedules.TryGetValue(action, out var repeating)) yield break;
-            if (!repeating)
-            {
-                schedules.Remove(action);
-                yield break;
-            }
-            if (!Call(action)) yield break;
+            yield return routinesPass;
+            Tick();
         }
     }
 
-    /// <summary>Runs a callback; a script error ends only this timer (its entry stays as it was) and is reported.</summary>
+    /// <summary>Wakes the timers whose wait is over, in start order; timers started meanwhile wait for the next frame.</summary>
+    private void Tick()
+    {
+        float now = Time.Elapsed;
+        int count = _timers.Count, kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _timers[i];
+            if (now >= t.Due - 1e-6f && !Wake(ref t, now)) continue;
+            _timers[kept++] = t;
+            if (_runner is not { IsRunning: true }) return; // a callback stopped every timer
+        }
+        // Keep what was added while waking, after the survivors.
+        int added = _timers.Count - count;
+        for (int i = 0; i < added; i++) _timers[kept + i] = _timers[count + i];
+        _timers.RemoveRange(kept + added, _timers.Count - kept - added);
+    }
+
+    /// <summary>One wake of a timer; false when it is over (its entry handle let go).</summary>
+    private bool Wake(ref Timer t, float now)
+    {
+        var action = t.Action;
+        if (t.Entry is not { } entry)
+        {
+            if (!Call(action) || !t.Loop || action is null) return false;
+            t.Entry = schedules.Repeat(action);
+        }
+        else
+        {
+            if (!entry.Present || !entry.Value)
+            {
+                schedules.Remove(entry);
+                schedules.Release(entry);
+                return false;
+            }
+            if (!Call(action))
+            {
+                schedules.Release(entry);
+                return false;
+            }
+        }
+        // The next wait starts when this call has returned; scaled time does not move within a frame.
+        t.Due = now + t.LoopTime;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs a callback. What it throws ends only its own timer (its repeat entry stays as it was): a script error
+    /// is reported as script errors are, anything else is logged as a failed routine would be.
+    /// </summary>
     private static bool Call(Action? action)
     {
         if (action is null) return true;
@@ -103,7 +168,11 @@ public class ScheduleManager : ScriptComponent
         catch (LuaScriptException e)
         {
             XLuaManager.ReportScriptError(e);
-            return false;
         }
+        catch (Exception e)
+        {
+            EngineLog.Error($"timer on {nameof(ScheduleManager)} '{ObjectName}' failed: {e}");
+        }
+        return false;
     }
 }

@@ -7,8 +7,9 @@ namespace Lumo.Engine;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
-    private Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit, uint extrude, SpriteMeshType meshType)
+    private Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit, uint extrude, SpriteMeshType meshType, Vector4 border)
     {
+        Border = border;
         Texture = texture;
         Rect = rect;
         Pivot = pivot;
@@ -19,15 +20,20 @@ public sealed class Sprite : EngineObject
 
     public const float DefaultPixelsPerUnit = 100f;
 
-    /// <summary>Makes a sprite over a rectangle of <paramref name="texture"/>.</summary>
+    /// <summary>
+    /// Makes a sprite over a rectangle of <paramref name="texture"/>; <paramref name="border"/> (left, bottom, right,
+    /// top, in pixels) marks the slices a sliced image keeps at their size.
+    /// </summary>
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit,
-        uint extrude = 0, SpriteMeshType meshType = SpriteMeshType.FullRect, string name = "")
+        uint extrude = 0, SpriteMeshType meshType = SpriteMeshType.FullRect, string name = "", Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "pixels per unit must be positive");
         if (rect.Width < 0f || rect.Height < 0f || rect.X < 0f || rect.Y < 0f || rect.XMax > texture.Width || rect.YMax > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(rect), $"sprite rectangle {rect} lies outside the {texture.Width}x{texture.Height} texture '{texture.Name}'");
-        return new Sprite(texture, rect, pivot, pixelsPerUnit, extrude, meshType) { Name = name };
+        if (!(border.X >= 0f && border.Y >= 0f && border.Z >= 0f && border.W >= 0f) || border.X + border.Z > rect.Width || border.Y + border.W > rect.Height)
+            throw new ArgumentOutOfRangeException(nameof(border), $"sprite border {border} does not fit the {rect.Width}x{rect.Height} sprite rectangle");
+        return new Sprite(texture, rect, pivot, pixelsPerUnit, extrude, meshType, border) { Name = name };
     }
 
     public Texture Texture { get; }
@@ -42,6 +48,9 @@ public sealed class Sprite : EngineObject
     public Vector2 PivotPixels => new(Pivot.X * Rect.Width, Pivot.Y * Rect.Height);
 
     public float PixelsPerUnit { get; }
+
+    /// <summary>The slice borders in pixels: left, bottom, right, top (zero: none).</summary>
+    public Vector4 Border { get; }
     public uint Extrude { get; }
     public SpriteMeshType MeshType { get; }
 

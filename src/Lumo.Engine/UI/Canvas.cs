@@ -286,6 +286,7 @@ public sealed class Canvas : UIBehaviour
             g.Depth = entry.Depth;
             cr.Cull = entry.Clip is { } clip && !g.ScreenBounds(EventCamera).Overlaps(clip);
             if (cr.Cull || !entry.Visible || entry.Alpha <= 0f) continue;
+            g.ResnapIfScaled();
             var mesh = cr.GetMesh();
             if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0) continue;
             var tint = cr.GetColor();

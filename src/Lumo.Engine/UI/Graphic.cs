@@ -20,6 +20,8 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
     private Mesh? _mesh;
     private bool _verticesDirty = true;
     private bool _materialDirty = true;
+    private bool _snapped;
+    private float _snappedScaleX, _snappedScaleY;
 
     internal static void ResetWhiteTexture() => _whiteTexture = null;
 
@@ -184,6 +186,7 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
     /// </summary>
     public Rect GetPixelAdjustedRect()
     {
+        _snapped = false;
         var rect = RectTransform.Rect;
         var canvas = Canvas;
         if (canvas is null || canvas.EffectiveRenderMode != CanvasRenderMode.ScreenSpaceOverlay) return rect;
@@ -193,12 +196,28 @@ public abstract class Graphic : UIBehaviour, ICanvasElement, IFadeTarget
         var max = m.MultiplyPoint3x4(new Vector3(rect.XMax, rect.YMax, 0f));
         // axis-aligned: x and y map back on their own, even when the object is flattened along z
         if (m.M00 == 0f || m.M11 == 0f || !float.IsFinite(min.X + min.Y + max.X + max.Y)) return rect;
+        _snapped = true;
+        _snappedScaleX = m.M00;
+        _snappedScaleY = m.M11;
         float ax = (MathF.Round(min.X) - m.M03) / m.M00, bx = (MathF.Round(max.X) - m.M03) / m.M00;
         float ay = (MathF.Round(min.Y) - m.M13) / m.M11, by = (MathF.Round(max.Y) - m.M13) / m.M11;
         return Rect.MinMaxRect(MathF.Min(ax, bx), MathF.Min(ay, by), MathF.Max(ax, bx), MathF.Max(ay, by));
     }
 
     private static bool IsAxisAligned(Matrix4x4 m) => m.M01 == 0f && m.M10 == 0f;
+
+    /// <summary>
+    /// Rebuilds the mesh now when it was snapped to pixels at another scale than the object has now: the snapped
+    /// corners are kept in local units, so after a scale change (a carousel, a pop-in tween) they would be off by the
+    /// rounding times the change. A move alone keeps the size and needs no rebuild.
+    /// </summary>
+    internal void ResnapIfScaled()
+    {
+        if (!_snapped) return;
+        var m = Transform.LocalToWorld;
+        if (m.M00 == _snappedScaleX && m.M11 == _snappedScaleY) return;
+        UpdateGeometry();
+    }
 
     /// <summary>Sizes the rectangle to the graphic's natural size (images: the sprite's pixels); nothing for plain graphics.</summary>
     public virtual void SetNativeSize() { }

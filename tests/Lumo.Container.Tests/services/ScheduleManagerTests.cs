@@ -138,4 +138,42 @@ public class ScheduleManagerTests : ContainerTest
         Assert.Same(manager, ScheduleManager.inst);
         Assert.Null(SceneObject.Find("other"));
     }
+
+    private sealed class Scheduler : ScriptComponent
+    {
+        public Action? OnFrame;
+        protected override void OnUpdate() => OnFrame?.Invoke();
+    }
+
+    [Fact]
+    public void A_timer_without_delay_runs_in_the_frame_it_was_scheduled_in_never_inside_Schedule()
+    {
+        var host = new SceneObject("host").AddComponent<Scheduler>();
+        host.OnFrame = () =>
+        {
+            ScheduleManager.Schedule(() => _calls.Add("frame " + Time.FrameCount), 0f, false, 0f);
+            _calls.Add("scheduled");
+            host.OnFrame = null;
+        };
+        PlayerLoop.Step(0.1f);
+        Assert.Equal(["scheduled", "frame " + Time.FrameCount], _calls);
+    }
+
+    [Fact]
+    public void A_callback_that_stops_every_timer_or_throws_ends_the_right_timers()
+    {
+        ScheduleManager.Schedule(() => throw new InvalidOperationException("broken timer"), 0.1f, true, 0.1f);
+        ScheduleManager.Schedule(() => _calls.Add("a"), 0.1f, true, 0.1f);
+        Frames(3);
+        Assert.Equal(["a", "a", "a"], _calls);
+        Assert.Contains(Logged.Messages(LogLevel.Error), l => l.Contains("broken timer"));
+
+        ScheduleManager.Schedule(() => ScheduleManager.UnScheduleAll(), 0.1f, false, 0f);
+        Frames(3);
+        Assert.Equal(4, _calls.Count); // "a" ran once more in the frame, before the stop
+        ScheduleManager.Schedule(() => _calls.Add("b"), 0.1f, false, 0f);
+        Frames(2);
+        Assert.Equal("b", _calls[^1]);
+        Assert.Equal(5, _calls.Count);
+    }
 }

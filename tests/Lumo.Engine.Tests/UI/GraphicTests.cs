@@ -182,4 +182,25 @@ public sealed class GraphicTests : UITest
         Step();
         Near(new Vector2(140, 140), Assert.Single(device.Draws).CenterInPixels(Screen.Width, Screen.Height), 0.5f);
     }
+
+    [Theory]
+    [InlineData(0.0625f, 0.635f)] // 5 pixels from 567.5 to 572.5 round to 4: off by a fifth at the first scale
+    [InlineData(0.0625f, 1f)]
+    [InlineData(0.03125f, 0.5f)]
+    public void A_graphic_snapped_to_pixels_at_one_scale_keeps_its_size_after_a_scale_change(float first, float then)
+    {
+        HeadlessBackend.Attach();
+        var canvas = MakeCanvas();
+        var image = Make<Image>("item", canvas.Transform, 570f, 180f, 80, 80);
+        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        image.Transform.LocalScale = new Vector3(first, first, 1f);
+        Step();
+
+        image.Transform.LocalScale = new Vector3(then, then, 1f);
+        Step();
+
+        var local = image.CanvasRenderer.GetMesh()!.Bounds.Size;
+        Assert.InRange(local.X * then, 80f * then - 1f, 80f * then + 1f);
+        Assert.InRange(local.Y * then, 80f * then - 1f, 80f * then + 1f);
+    }
 }

@@ -64,5 +64,5 @@ public class Particle2DConfig
     /// <summary>Tint every particle by <see cref="lifeColors"/> over its life.</summary>
     public bool enableLifeColor;
     /// <summary>Tint as a function of the particle's age fraction.</summary>
-    public Gradient? lifeColors;
+    public ColorGradient? lifeColors;
 }

@@ -248,7 +248,7 @@ public sealed class Particle2DTests : ContainerTest
         var e = Emitter(Steady(c =>
         {
             c.maxParticles = 1; c.lifespan = 1f; c.enableLifeColor = true;
-            c.lifeColors = new Gradient([new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Blue, 1f)], []);
+            c.lifeColors = new ColorGradient([new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Blue, 1f)], []);
         }));
         e.color = new Color(1f, 1f, 1f, 0.5f);
 

@@ -4,14 +4,14 @@ namespace Lumo.Engine;
 /// A colour as a function of a time in 0..1: colour keys and alpha keys, each blended linearly between its two
 /// neighbours and held flat before the first and after the last. Without keys it is opaque white.
 /// </summary>
-public sealed class Gradient
+public sealed class ColorGradient
 {
     public GradientColorKey[] ColorKeys = [];
     public GradientAlphaKey[] AlphaKeys = [];
 
-    public Gradient() { }
+    public ColorGradient() { }
 
-    public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    public ColorGradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         ColorKeys = colorKeys ?? [];
         AlphaKeys = alphaKeys ?? [];
