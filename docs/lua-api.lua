@@ -1286,6 +1286,208 @@ do
   CS.CSV = C
 end
 
+---class CenterView
+---@class CS.CenterView
+---@overload fun(): CS.CenterView
+---@field CenterItem CS.Lumo.Engine.UI.RectTransform read-only
+---@field Content CS.Lumo.Engine.UI.RectTransform read/write
+---@field DecelerationRate number read/write
+---@field Elasticity number read/write
+---@field Enabled boolean read/write
+---@field Horizontal boolean read/write
+---@field HorizontalNormalizedPosition number read/write
+---@field Inertia boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDragging boolean read-only
+---@field MovementType integer read/write
+---@field Name string read/write
+---@field NormalizedPosition CS.Lumo.Engine.Vector2 read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field ScrollSensitivity number read/write
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Velocity CS.Lumo.Engine.Vector2 read/write
+---@field Vertical boolean read/write
+---@field VerticalNormalizedPosition number read/write
+---@field Viewport CS.Lumo.Engine.UI.RectTransform read/write
+---@field autoInit boolean read/write
+---@field clickItemToCenter boolean read/write
+---@field currentPage integer read-only
+---@field maxScale number read/write
+---@field minScale number read/write
+---@field pageDamp number read/write
+---@field pageIndicator CS.PageIndicator read/write
+---@field totalPage integer read-only
+---@field ValueChanged LumoEvent event
+---@field onPageChange LumoEvent event
+---@field onScrollOver LumoEvent event
+---@field onSelect LumoEvent event
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param index integer
+  ---@return CS.Lumo.Engine.UI.RectTransform
+  function C:FindItemByIndex(index) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.CenterView, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param pageIndex integer
+  ---@param anim boolean
+  function C:GotoPage(pageIndex, anim) end
+  ---@return boolean
+  function C:HasNextPage() end
+  ---@return boolean
+  function C:HasPrevPage() end
+  function C:Init() end
+  function C:NextPage() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnBeginDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnEndDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnInitializePotentialDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerDown(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerUp(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnScroll(eventData) end
+  ---@return boolean
+  function C:PageIsLoop() end
+  function C:PrevPage() end
+  ---@param stage integer
+  function C:Rebuild(stage) end
+  ---@param index integer
+  function C:ShowPage(index) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  function C:StopMovement() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.CenterView = C
+end
+
+---class CenterViewItem
+---@class CS.CenterViewItem
+---@overload fun(): CS.CenterViewItem
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field clickToCenter boolean read/write
+---@field index integer read/write
+do
+  local C = {}
+  ---@param other CS.CenterViewItem
+  ---@return integer
+  function C:CompareTo(other) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.CenterViewItem, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerClick(eventData) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.CenterViewItem = C
+end
+
 ---class ClickUI
 ---@class CS.ClickUI
 ---@overload fun(): CS.ClickUI
@@ -1759,6 +1961,123 @@ do
   CS.EventTriggerListener.VoidDelegate1 = C
 end
 
+---class ExtendImage
+---@class CS.ExtendImage
+---@overload fun(): CS.ExtendImage
+---@field Alpha number read/write
+---@field Border CS.Lumo.Engine.Vector4 read/write
+---@field Canvas CS.Lumo.Engine.UI.Canvas read-only
+---@field CanvasRenderer CS.Lumo.Engine.UI.CanvasRenderer read-only
+---@field Color CS.Lumo.Engine.Color read/write
+---@field DefaultMaterial CS.Lumo.Engine.Material read-only
+---@field Depth integer read-only
+---@field EffectiveBorder CS.Lumo.Engine.Vector4 read-only
+---@field Enabled boolean read/write
+---@field FillAmount number read/write
+---@field FillCenter boolean read/write
+---@field FillClockwise boolean read/write
+---@field FillMethod integer read/write
+---@field FillOrigin integer read/write
+---@field FlexibleHeight number read-only
+---@field FlexibleWidth number read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field LayoutPriority integer read-only
+---@field MainTexture CS.Lumo.Engine.Texture read-only
+---@field Maskable boolean read/write
+---@field Material CS.Lumo.Engine.Material read/write
+---@field MaterialForRendering CS.Lumo.Engine.Material read-only
+---@field MinHeight number read-only
+---@field MinWidth number read-only
+---@field Name string read/write
+---@field OverrideSprite CS.Lumo.Engine.Sprite read/write
+---@field PixelsPerUnit number read-only
+---@field PixelsPerUnitMultiplier number read/write
+---@field PreferredHeight number read-only
+---@field PreferredWidth number read-only
+---@field PreserveAspect boolean read/write
+---@field RaycastTarget boolean read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Sprite CS.Lumo.Engine.Sprite read/write
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Type integer read/write
+---@field extend CS.Lumo.Engine.Vector2 read/write
+---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
+---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
+---@field MaxTiles integer constant
+do
+  local C = {}
+  function C:CalculateLayoutInputHorizontal() end
+  function C:CalculateLayoutInputVertical() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.ExtendImage, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return CS.Lumo.Engine.Rect
+  function C:GetPixelAdjustedRect() end
+  ---@param screenPoint CS.Lumo.Engine.Vector2
+  ---@param eventCamera CS.Lumo.Engine.Camera
+  ---@return boolean
+  function C:Raycast(screenPoint, eventCamera) end
+  ---@param update integer
+  function C:Rebuild(update) end
+  function C:SetAllDirty() end
+  function C:SetLayoutDirty() end
+  function C:SetMaterialDirty() end
+  function C:SetNativeSize() end
+  function C:SetVerticesDirty() end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.ExtendImage = C
+end
+
 ---static class Extension
 ---@class CS.Extension
 do
@@ -1863,6 +2182,88 @@ do
   CS.GameString = C
 end
 
+---class Gradient
+---@class CS.Gradient
+---@overload fun(): CS.Gradient
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field bottomColor CS.Lumo.Engine.Color32 read/write
+---@field topColor CS.Lumo.Engine.Color32 read/write
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.Gradient, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param vertices userdata
+  function C:ModifyMesh(vertices) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.Gradient = C
+end
+
+---interface IPage
+---@class CS.IPage
+do
+  local C = {}
+  ---@return boolean
+  function C:PageIsLoop() end
+  ---@param index integer
+  function C:ShowPage(index) end
+  CS.IPage = C
+end
+
 ---class Injection
 ---@class CS.Injection
 ---@overload fun(): CS.Injection
@@ -1913,6 +2314,93 @@ do
   ---@overload fun(canvas: CS.Lumo.Engine.UI.Canvas, screenPosition: CS.Lumo.Engine.Vector2): boolean
   function C.IsPointerOverUIObject() end
   CS.InputUtil = C
+end
+
+---class JoystickController
+---@class CS.JoystickController
+---@overload fun(): CS.JoystickController
+---@field Coordinates CS.Lumo.Engine.Vector2 read-only
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDragging boolean read-only
+---@field MoveValue number read-only
+---@field Name string read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field autoReturnSpeed number read/write
+---@field handle CS.Lumo.Engine.UI.RectTransform read/write
+---@field pressedColor CS.Lumo.Engine.Color read/write
+---@field pressedScale number read/write
+---@field radius number read/write
+---@field OnEndJoystickMovement LumoEvent event
+---@field OnJoystickMovement LumoEvent event
+---@field OnStartJoystickMovement LumoEvent event
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.JoystickController, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  ---@return CS.Lumo.Engine.Vector2
+  function C:GetJoystickOffset(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerDown(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerUp(eventData) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.JoystickController = C
 end
 
 ---enum LoadPath
@@ -2039,6 +2527,109 @@ do
   ---@param info string
   function C.SendToServer(info) end
   CS.Log = C
+end
+
+---class LoopScrollView
+---@class CS.LoopScrollView
+---@overload fun(): CS.LoopScrollView
+---@field Content CS.Lumo.Engine.UI.RectTransform read/write
+---@field DecelerationRate number read/write
+---@field Elasticity number read/write
+---@field Enabled boolean read/write
+---@field Horizontal boolean read/write
+---@field HorizontalNormalizedPosition number read/write
+---@field Inertia boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDragging boolean read-only
+---@field MovementType integer read/write
+---@field Name string read/write
+---@field NormalizedPosition CS.Lumo.Engine.Vector2 read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field ScrollSensitivity number read/write
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Velocity CS.Lumo.Engine.Vector2 read/write
+---@field Vertical boolean read/write
+---@field VerticalNormalizedPosition number read/write
+---@field Viewport CS.Lumo.Engine.UI.RectTransform read/write
+---@field ValueChanged LumoEvent event
+do
+  local C = {}
+  ---@param delta CS.Lumo.Engine.Vector2
+  function C:CheckLoop(delta) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.LoopScrollView, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnBeginDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnEndDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnInitializePotentialDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerDown(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerUp(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnScroll(eventData) end
+  ---@param stage integer
+  function C:Rebuild(stage) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  function C:StopMovement() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---@param delta CS.Lumo.Engine.Vector2
+  function C:UpdateLoop(delta) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.LoopScrollView = C
 end
 
 ---class LuaBehaviour
@@ -3218,6 +3809,32 @@ do
   CS.Lumo.Engine.Color32 = C
 end
 
+---class Lumo.Engine.ColorGradient
+---@class CS.Lumo.Engine.ColorGradient
+---@overload fun(): CS.Lumo.Engine.ColorGradient
+---@overload fun(colorKeys: CS.Lumo.Engine.GradientColorKey[], alphaKeys: CS.Lumo.Engine.GradientAlphaKey[]): CS.Lumo.Engine.ColorGradient
+---@field AlphaKeys CS.Lumo.Engine.GradientAlphaKey[] read/write
+---@field ColorKeys CS.Lumo.Engine.GradientColorKey[] read/write
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param time number
+  ---@return CS.Lumo.Engine.Color
+  function C:Evaluate(time) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  CS.Lumo.Engine.ColorGradient = C
+end
+
 ---class Lumo.Engine.Component
 ---@class CS.Lumo.Engine.Component
 ---@field InstanceId integer read-only
@@ -3668,32 +4285,6 @@ do
   ---@return boolean
   function C.Equals(objA, objB) end
   CS.Lumo.Engine.FrameRoutine = C
-end
-
----class Lumo.Engine.Gradient
----@class CS.Lumo.Engine.Gradient
----@overload fun(): CS.Lumo.Engine.Gradient
----@overload fun(colorKeys: CS.Lumo.Engine.GradientColorKey[], alphaKeys: CS.Lumo.Engine.GradientAlphaKey[]): CS.Lumo.Engine.Gradient
----@field AlphaKeys CS.Lumo.Engine.GradientAlphaKey[] read/write
----@field ColorKeys CS.Lumo.Engine.GradientColorKey[] read/write
-do
-  local C = {}
-  ---@param obj any
-  ---@return boolean
-  function C:Equals(obj) end
-  ---@param time number
-  ---@return CS.Lumo.Engine.Color
-  function C:Evaluate(time) end
-  ---@return integer
-  function C:GetHashCode() end
-  ---@return string
-  function C:ToString() end
-  ---static
-  ---@param objA any
-  ---@param objB any
-  ---@return boolean
-  function C.Equals(objA, objB) end
-  CS.Lumo.Engine.Gradient = C
 end
 
 ---struct Lumo.Engine.GradientAlphaKey
@@ -4747,6 +5338,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldBounds CS.Lumo.Engine.Rect read-only
+---@field MaxPoints integer constant
 do
   local C = {}
   ---@param obj any
@@ -5082,16 +5674,23 @@ end
 
 ---static class Lumo.Engine.Resources
 ---@class CS.Lumo.Engine.Resources
+---@field AddedFolders string[] static, read-only
 ---@field Folder string static, read-only
 ---@field Resolver userdata static, read-only
 ---@field FolderName string constant
 do
   local C = {}
   ---static
+  ---@param folder string
+  function C.AddFolder(folder) end
+  ---static
   ---@param objA any
   ---@param objB any
   ---@return boolean
   function C.Equals(objA, objB) end
+  ---static
+  ---@param file string
+  function C.FileChanged(file) end
   ---static
   ---@param path string
   ---@return CS.Lumo.Engine.EngineObject
@@ -5110,6 +5709,10 @@ do
   ---@return userdata
   ---@overload fun(T: table, path: string): userdata
   function C.LoadAsync(path, type) end
+  ---static
+  ---@param name string
+  ---@return string
+  function C.SceneFileInAddedFolders(name) end
   ---static
   ---@param asset any
   function C.UnloadAsset(asset) end
@@ -6171,6 +6774,7 @@ end
 
 ---class Lumo.Engine.Sprite
 ---@class CS.Lumo.Engine.Sprite
+---@field Border CS.Lumo.Engine.Vector4 read-only
 ---@field Bounds CS.Lumo.Engine.Bounds read-only
 ---@field Extrude integer read-only
 ---@field InstanceId integer read-only
@@ -6201,8 +6805,9 @@ do
   ---@param extrude? integer
   ---@param meshType? integer
   ---@param name? string
+  ---@param border? CS.Lumo.Engine.Vector4
   ---@return CS.Lumo.Engine.Sprite
-  function C.Create(texture, rect, pivot, pixelsPerUnit, extrude, meshType, name) end
+  function C.Create(texture, rect, pivot, pixelsPerUnit, extrude, meshType, name, border) end
   ---static
   ---@param obj CS.Lumo.Engine.EngineObject
   ---@param delaySeconds? number
@@ -7954,6 +8559,110 @@ do
   CS.Lumo.Engine.UI.EventSystem = C
 end
 
+---enum Lumo.Engine.UI.FillMethod
+---@class CS.Lumo.Engine.UI.FillMethod
+---@field value__ integer read/write
+---@field Horizontal integer constant
+---@field Radial180 integer constant
+---@field Radial360 integer constant
+---@field Radial90 integer constant
+---@field Vertical integer constant
+do
+  local C = {}
+  ---@param target any
+  ---@return integer
+  function C:CompareTo(target) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return integer
+  function C:GetTypeCode() end
+  ---@param flag userdata
+  ---@return boolean
+  function C:HasFlag(flag) end
+  ---@return string
+  ---@overload fun(self: CS.Lumo.Engine.UI.FillMethod, provider: userdata): string
+  ---@overload fun(self: CS.Lumo.Engine.UI.FillMethod, format: string): string
+  ---@overload fun(self: CS.Lumo.Engine.UI.FillMethod, format: string, provider: userdata): string
+  function C:ToString() end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@param format string
+  ---@return string
+  function C.Format(enumType, value, format) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return string
+  ---@overload fun(TEnum: table, value: any): string
+  function C.GetName(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@return string[]
+  ---@overload fun(TEnum: table): string[]
+  function C.GetNames(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return table
+  function C.GetUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): any[]
+  function C.GetValues(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): userdata
+  function C.GetValuesAsUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return boolean
+  ---@overload fun(TEnum: table, value: any): boolean
+  function C.IsDefined(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@return any
+  ---@overload fun(enumType: table, value: string, ignoreCase: boolean): any
+  ---@overload fun(TEnum: table, value: string): any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): any
+  function C.Parse(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value integer
+  ---@return any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: any): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  function C.ToObject(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@param ignoreCase boolean
+  ---@return boolean
+  ---@return any result
+  ---@overload fun(enumType: table, value: string): boolean, any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): boolean, any
+  ---@overload fun(TEnum: table, value: string): boolean, any
+  function C.TryParse(enumType, value, ignoreCase) end
+  CS.Lumo.Engine.UI.FillMethod = C
+end
+
 ---class Lumo.Engine.UI.Font
 ---@class CS.Lumo.Engine.UI.Font
 ---@field InstanceId integer read-only
@@ -8094,6 +8803,80 @@ do
   ---@param argument? any
   function C:SendMessage(methodName, argument) end
   CS.Lumo.Engine.UI.Graphic = C
+end
+
+---class Lumo.Engine.UI.GraphicRaycaster
+---@class CS.Lumo.Engine.UI.GraphicRaycaster
+---@overload fun(): CS.Lumo.Engine.UI.GraphicRaycaster
+---@field Canvas CS.Lumo.Engine.UI.Canvas read-only
+---@field Enabled boolean read/write
+---@field EventCamera CS.Lumo.Engine.Camera read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field RenderOrderPriority integer read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field SortOrderPriority integer read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.Lumo.Engine.UI.GraphicRaycaster, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  ---@param results CS.Lumo.Engine.UI.RaycastResult[]
+  function C:Raycast(eventData, results) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.Lumo.Engine.UI.GraphicRaycaster = C
 end
 
 ---class Lumo.Engine.UI.GridLayoutGroup
@@ -8277,8 +9060,13 @@ end
 ---@field Color CS.Lumo.Engine.Color read/write
 ---@field DefaultMaterial CS.Lumo.Engine.Material read-only
 ---@field Depth integer read-only
+---@field EffectiveBorder CS.Lumo.Engine.Vector4 read-only
 ---@field Enabled boolean read/write
+---@field FillAmount number read/write
 ---@field FillCenter boolean read/write
+---@field FillClockwise boolean read/write
+---@field FillMethod integer read/write
+---@field FillOrigin integer read/write
 ---@field FlexibleHeight number read-only
 ---@field FlexibleWidth number read-only
 ---@field InstanceId integer read-only
@@ -8307,6 +9095,7 @@ end
 ---@field Type integer read/write
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
+---@field MaxTiles integer constant
 do
   local C = {}
   function C:CalculateLayoutInputHorizontal() end
@@ -8380,8 +9169,10 @@ end
 ---enum Lumo.Engine.UI.ImageType
 ---@class CS.Lumo.Engine.UI.ImageType
 ---@field value__ integer read/write
+---@field Filled integer constant
 ---@field Simple integer constant
 ---@field Sliced integer constant
+---@field Tiled integer constant
 do
   local C = {}
   ---@param target any
@@ -10985,6 +11776,283 @@ do
   CS.PDParticle = C
 end
 
+---class PageIndicator
+---@class CS.PageIndicator
+---@overload fun(): CS.PageIndicator
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field color CS.Lumo.Engine.Color read/write
+---@field defaultState CS.Lumo.Engine.Sprite read/write
+---@field iPage CS.IPage read/write
+---@field interactive boolean read/write
+---@field m_PageItemHeight number read/write
+---@field m_PageItemWidth number read/write
+---@field m_layer CS.Lumo.Engine.UI.RectTransform read/write
+---@field m_prevPage integer read/write
+---@field material CS.Lumo.Engine.Material read/write
+---@field selectedState CS.Lumo.Engine.Sprite read/write
+---@field space number read/write
+---@field MAX_PAGES integer constant
+do
+  local C = {}
+  ---@param count integer
+  function C:Build(count) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.PageIndicator, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param pageIndex integer
+  function C:ShowPage(pageIndex) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.PageIndicator = C
+end
+
+---class PageItem
+---@class CS.PageItem
+---@overload fun(): CS.PageItem
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field index integer read/write
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.PageItem, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.PageItem = C
+end
+
+---class PageView
+---@class CS.PageView
+---@overload fun(): CS.PageView
+---@field Content CS.Lumo.Engine.UI.RectTransform read/write
+---@field DecelerationRate number read/write
+---@field Elasticity number read/write
+---@field Enabled boolean read/write
+---@field Horizontal boolean read/write
+---@field HorizontalNormalizedPosition number read/write
+---@field Inertia boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDragging boolean read-only
+---@field MovementType integer read/write
+---@field Name string read/write
+---@field NormalizedPosition CS.Lumo.Engine.Vector2 read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field ScrollSensitivity number read/write
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Velocity CS.Lumo.Engine.Vector2 read/write
+---@field Vertical boolean read/write
+---@field VerticalNormalizedPosition number read/write
+---@field Viewport CS.Lumo.Engine.UI.RectTransform read/write
+---@field autoInit boolean read/write
+---@field currentPage integer read-only
+---@field dragEnableOutSide boolean read/write
+---@field isLoop boolean read/write
+---@field pageDamp number read/write
+---@field pageIndicator CS.PageIndicator read/write
+---@field totalPage integer read-only
+---@field ValueChanged LumoEvent event
+---@field onPageChange LumoEvent event
+---@field onScrollOver LumoEvent event
+do
+  local C = {}
+  function C:CheckBottomLoop() end
+  function C:CheckLeftLoop() end
+  function C:CheckRightLoop() end
+  function C:CheckTopLoop() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.PageView, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param pageIndex integer
+  ---@param anim boolean
+  function C:GotoPage(pageIndex, anim) end
+  ---@return boolean
+  function C:HasNextPage() end
+  ---@return boolean
+  function C:HasPrevPage() end
+  function C:Init() end
+  function C:NextPage() end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnBeginDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnEndDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnInitializePotentialDrag(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerDown(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerExit(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnPointerUp(eventData) end
+  ---@param eventData CS.Lumo.Engine.UI.PointerEventData
+  function C:OnScroll(eventData) end
+  ---@return boolean
+  function C:PageIsLoop() end
+  function C:PrevPage() end
+  ---@param stage integer
+  function C:Rebuild(stage) end
+  ---@param index integer
+  function C:ShowPage(index) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  function C:StopMovement() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.PageView = C
+end
+
 ---class PaintCompleteChecker
 ---@class CS.PaintCompleteChecker
 ---@overload fun(): CS.PaintCompleteChecker
@@ -11252,7 +12320,7 @@ end
 ---@field gravityX number read/write
 ---@field gravityY number read/write
 ---@field isLooop boolean read/write
----@field lifeColors CS.Lumo.Engine.Gradient read/write
+---@field lifeColors CS.Lumo.Engine.ColorGradient read/write
 ---@field lifespan number read/write
 ---@field lifespanVariance number read/write
 ---@field maxParticles integer read/write
@@ -11955,7 +13023,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
----@field schedules table<fun(), boolean> read-only
+---@field schedules userdata read-only
 ---@field inst CS.ScheduleManager static, read-only
 ---@field ObjectName string constant
 do
@@ -13272,6 +14340,224 @@ do
   ---@param argument? any
   function C:SendMessage(methodName, argument) end
   CS.UIMask = C
+end
+
+---class UIPolygon
+---@class CS.UIPolygon
+---@overload fun(): CS.UIPolygon
+---@field Alpha number read/write
+---@field Border CS.Lumo.Engine.Vector4 read/write
+---@field Canvas CS.Lumo.Engine.UI.Canvas read-only
+---@field CanvasRenderer CS.Lumo.Engine.UI.CanvasRenderer read-only
+---@field Color CS.Lumo.Engine.Color read/write
+---@field DefaultMaterial CS.Lumo.Engine.Material read-only
+---@field Depth integer read-only
+---@field EffectiveBorder CS.Lumo.Engine.Vector4 read-only
+---@field Enabled boolean read/write
+---@field FillAmount number read/write
+---@field FillCenter boolean read/write
+---@field FillClockwise boolean read/write
+---@field FillMethod integer read/write
+---@field FillOrigin integer read/write
+---@field FlexibleHeight number read-only
+---@field FlexibleWidth number read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field LayoutPriority integer read-only
+---@field MainTexture CS.Lumo.Engine.Texture read-only
+---@field Maskable boolean read/write
+---@field Material CS.Lumo.Engine.Material read/write
+---@field MaterialForRendering CS.Lumo.Engine.Material read-only
+---@field MinHeight number read-only
+---@field MinWidth number read-only
+---@field Name string read/write
+---@field OverrideSprite CS.Lumo.Engine.Sprite read/write
+---@field PixelsPerUnit number read-only
+---@field PixelsPerUnitMultiplier number read/write
+---@field PreferredHeight number read-only
+---@field PreferredWidth number read-only
+---@field PreserveAspect boolean read/write
+---@field RaycastTarget boolean read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Sprite CS.Lumo.Engine.Sprite read/write
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Type integer read/write
+---@field polygon CS.Lumo.Engine.PolygonCollider2D read-only
+---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
+---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
+---@field MaxTiles integer constant
+do
+  local C = {}
+  function C:CalculateLayoutInputHorizontal() end
+  function C:CalculateLayoutInputVertical() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.UIPolygon, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return CS.Lumo.Engine.Rect
+  function C:GetPixelAdjustedRect() end
+  ---@param screenPoint CS.Lumo.Engine.Vector2
+  ---@param eventCamera CS.Lumo.Engine.Camera
+  ---@return boolean
+  function C:Raycast(screenPoint, eventCamera) end
+  ---@param update integer
+  function C:Rebuild(update) end
+  function C:SetAllDirty() end
+  function C:SetLayoutDirty() end
+  function C:SetMaterialDirty() end
+  function C:SetNativeSize() end
+  function C:SetVerticesDirty() end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.UIPolygon = C
+end
+
+---class USpriteUGUI
+---@class CS.USpriteUGUI
+---@overload fun(): CS.USpriteUGUI
+---@field Alpha number read/write
+---@field Canvas CS.Lumo.Engine.UI.Canvas read-only
+---@field CanvasRenderer CS.Lumo.Engine.UI.CanvasRenderer read-only
+---@field Color CS.Lumo.Engine.Color read/write
+---@field DefaultMaterial CS.Lumo.Engine.Material read-only
+---@field Depth integer read-only
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field MainTexture CS.Lumo.Engine.Texture read-only
+---@field Maskable boolean read/write
+---@field Material CS.Lumo.Engine.Material read/write
+---@field MaterialForRendering CS.Lumo.Engine.Material read-only
+---@field Name string read/write
+---@field QuadMesh CS.Lumo.Engine.Mesh read-only
+---@field RaycastTarget boolean read/write
+---@field RectTransform CS.Lumo.Engine.UI.RectTransform read-only
+---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field perspectiveRange number read/write
+---@field pivot CS.Lumo.Engine.Vector2 read/write
+---@field rotatePerspective boolean read/write
+---@field skewX number read/write
+---@field skewY number read/write
+---@field sprite CS.Lumo.Engine.Sprite read/write
+---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
+---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
+do
+  local C = {}
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.USpriteUGUI, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return CS.Lumo.Engine.Rect
+  function C:GetPixelAdjustedRect() end
+  ---@param screenPoint CS.Lumo.Engine.Vector2
+  ---@param eventCamera CS.Lumo.Engine.Camera
+  ---@return boolean
+  function C:Raycast(screenPoint, eventCamera) end
+  ---@param update integer
+  function C:Rebuild(update) end
+  function C:Refresh() end
+  function C:SetAllDirty() end
+  function C:SetLayoutDirty() end
+  function C:SetMaterialDirty() end
+  function C:SetNativeSize() end
+  function C:SetVerticesDirty() end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.USpriteUGUI = C
 end
 
 ---enum ValueType
