@@ -91,9 +91,10 @@ static int New(string[] rest)
     var files = GameTemplate.Create(contentDir, rest[0]);
     var game = GameTemplate.CheckName(rest[0]);
     foreach (var f in files) Console.WriteLine("wrote " + Path.Combine(contentDir, f));
-    Console.WriteLine($"""
-        play it: lumo --dev {contentDir}   then:  lua UnityMain.Play('{game}', '{GameTemplate.ClassName(game)}Scene')
-        build it: lumo-pack build {contentDir} --out <dir>
-        """);
+    var scene = GameTemplate.ClassName(game) + "Scene";
+    var play = files.Any(f => f.StartsWith("share/", StringComparison.Ordinal))
+        ? $"lua UnityMain.Play('{game}', '{scene}')"
+        : $"lua CS.AssetBundlePacker.ResourcesManager.SetGameFolderName('{game}'); CS.AssetBundlePacker.SceneResourcesManager.LoadSceneAsync('{scene}', nil, CS.Lumo.Engine.SceneLoadMode.Replace)";
+    Console.WriteLine($"play it: lumo --dev {contentDir}   then the host line:\n  {play}\nbuild it: lumo-pack build {contentDir} --out <dir>");
     return 0;
 }
