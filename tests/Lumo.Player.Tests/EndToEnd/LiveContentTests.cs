@@ -75,6 +75,24 @@ public sealed class LiveContentTests : IDisposable
     }
 
     [Fact]
+    public void F5_in_the_window_reloads_the_loaded_modules_of_the_tree()
+    {
+        using var display = VirtualDisplay.Start();
+        using var player = PlayerProcess.Start(["--size", "640x360", "--no-server", "--dev", _content], window: true, display: display.Name);
+        player.WaitForLine(l => l.Contains("onUnityLoaded", StringComparison.Ordinal), "the start from the content tree");
+        // no file event: the watcher has nothing to do, so only the key can bring the new source in
+        player.Send("lua UnityMain.Answer = function() CS.CSBridge.CallNative('lumo://launcher/answer?param=patched') end");
+        Ask(player, "patched");
+        var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
+        display.XDoTool("windowfocus", "--sync", window);
+        display.XDoTool("keydown", "F5", "sleep", "0.2", "keyup", "F5");
+        WaitForReload(player, 1);
+        Ask(player, "1");
+        player.Send("quit");
+        Assert.Equal(0, player.WaitForExit());
+    }
+
+    [Fact]
     public void A_folder_that_is_no_content_tree_stops_the_start_with_a_message()
     {
         var empty = Directory.CreateTempSubdirectory("lumo-dev-empty-").FullName;
