@@ -453,6 +453,488 @@ do
   CS.AssetBundlePacker.AssetBundleSubGameManager = C
 end
 
+---class AssetBundlePacker.GameDownloader
+---@class CS.AssetBundlePacker.GameDownloader
+---@overload fun(): CS.AssetBundlePacker.GameDownloader
+---@field CurrentProgress number read-only
+---@field CurrentState integer read-only
+---@field CurrentStateCompleteValue number read-only
+---@field CurrentStateProgress number read-only
+---@field CurrentStateTotalValue number read-only
+---@field CurrentURL string read-only
+---@field DOWNLOADCACHE_FILE_PATH string read-only
+---@field Enabled boolean read/write
+---@field ErrorCode integer read-only
+---@field GamePackName string read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDone boolean read-only
+---@field IsDownload boolean read-only
+---@field IsFailed boolean read-only
+---@field IsRunning boolean read-only
+---@field Name string read/write
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field TotalSize integer read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field OnDone LumoEvent event
+---@field OnError LumoEvent event
+---@field OnUpdate LumoEvent event
+do
+  local C = {}
+  function C:AbortDownload() end
+  function C:CancelDownload() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloader, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  function C:Reset() end
+  ---@param url_group string[]
+  ---@param gamePackName string
+  ---@return boolean
+  function C:StartCheckDownloadSize(url_group, gamePackName) end
+  ---@param url_group string[]
+  ---@param gamePackName string
+  ---@return boolean
+  function C:StartDownload(url_group, gamePackName) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.AssetBundlePacker.GameDownloader = C
+end
+
+---enum AssetBundlePacker.GameDownloader.emState
+---@class CS.AssetBundlePacker.GameDownloader.emState
+---@field value__ integer read/write
+---@field Abort integer constant
+---@field Cancel integer constant
+---@field Completed integer constant
+---@field CopyCacheFile integer constant
+---@field Dispose integer constant
+---@field DownloadAssetBundle integer constant
+---@field DownloadManifeset integer constant
+---@field Failed integer constant
+---@field Max integer constant
+---@field None integer constant
+---@field VerifyURL integer constant
+do
+  local C = {}
+  ---@param target any
+  ---@return integer
+  function C:CompareTo(target) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return integer
+  function C:GetTypeCode() end
+  ---@param flag userdata
+  ---@return boolean
+  function C:HasFlag(flag) end
+  ---@return string
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloader.emState, provider: userdata): string
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloader.emState, format: string): string
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloader.emState, format: string, provider: userdata): string
+  function C:ToString() end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@param format string
+  ---@return string
+  function C.Format(enumType, value, format) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return string
+  ---@overload fun(TEnum: table, value: any): string
+  function C.GetName(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@return string[]
+  ---@overload fun(TEnum: table): string[]
+  function C.GetNames(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return table
+  function C.GetUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): any[]
+  function C.GetValues(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): userdata
+  function C.GetValuesAsUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return boolean
+  ---@overload fun(TEnum: table, value: any): boolean
+  function C.IsDefined(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@return any
+  ---@overload fun(enumType: table, value: string, ignoreCase: boolean): any
+  ---@overload fun(TEnum: table, value: string): any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): any
+  function C.Parse(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value integer
+  ---@return any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: any): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  function C.ToObject(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@param ignoreCase boolean
+  ---@return boolean
+  ---@return any result
+  ---@overload fun(enumType: table, value: string): boolean, any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): boolean, any
+  ---@overload fun(TEnum: table, value: string): boolean, any
+  function C.TryParse(enumType, value, ignoreCase) end
+  CS.AssetBundlePacker.GameDownloader.emState = C
+end
+
+---class AssetBundlePacker.GameDownloaderManager
+---@class CS.AssetBundlePacker.GameDownloaderManager
+---@overload fun(): CS.AssetBundlePacker.GameDownloaderManager
+---@field DownloadingCount integer read-only
+---@field Enabled boolean read/write
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field Name string read/write
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field Instance CS.AssetBundlePacker.GameDownloaderManager static, read-only
+---@field BootObjectName string constant
+---@field MAX_WORKER integer constant
+---@field OnDone LumoEvent event
+---@field OnError LumoEvent event
+---@field OnUpdate LumoEvent event
+do
+  local C = {}
+  ---@param gamePackName string
+  function C:AbortDownload(gamePackName) end
+  ---@param gamePackName string
+  function C:CancelDownload(gamePackName) end
+  function C:DestroySelf() end
+  function C:Dispose() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloaderManager, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@param gamePackName string
+  ---@return CS.AssetBundlePacker.GameDownloader
+  function C:GetDownloader(gamePackName) end
+  ---@return integer
+  function C:GetHashCode() end
+  function C:Init() end
+  ---@param url_group string[]
+  ---@param gamePackName string
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloaderManager, url: string, gamePackName: string)
+  function C:StartCheckDownloadSize(url_group, gamePackName) end
+  ---@param url_group string[]
+  ---@param gamePackName string
+  ---@overload fun(self: CS.AssetBundlePacker.GameDownloaderManager, url: string, gamePackName: string)
+  function C:StartDownload(url_group, gamePackName) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:Startup() end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.AssetBundlePacker.GameDownloaderManager = C
+end
+
+---class AssetBundlePacker.PackageDownloader
+---@class CS.AssetBundlePacker.PackageDownloader
+---@overload fun(): CS.AssetBundlePacker.PackageDownloader
+---@field CurrentState integer read-only
+---@field CurrentStateCompleteValue number read-only
+---@field CurrentStateTotalValue number read-only
+---@field Enabled boolean read/write
+---@field ErrorCode integer read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDone boolean read-only
+---@field IsFailed boolean read-only
+---@field IsRunning boolean read-only
+---@field Name string read/write
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field OnDone LumoEvent event
+---@field OnUpdate LumoEvent event
+do
+  local C = {}
+  function C:AbortDownload() end
+  function C:CancelDownload() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.AssetBundlePacker.PackageDownloader, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  function C:Reset() end
+  ---@param url_group string[]
+  ---@param pack_list string[]
+  ---@return boolean
+  function C:StartDownload(url_group, pack_list) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.AssetBundlePacker.PackageDownloader = C
+end
+
+---enum AssetBundlePacker.PackageDownloader.emState
+---@class CS.AssetBundlePacker.PackageDownloader.emState
+---@field value__ integer read/write
+---@field Abort integer constant
+---@field Cancel integer constant
+---@field Completed integer constant
+---@field DownloadAssetBundle integer constant
+---@field Failed integer constant
+---@field Max integer constant
+---@field None integer constant
+---@field VerifyURL integer constant
+do
+  local C = {}
+  ---@param target any
+  ---@return integer
+  function C:CompareTo(target) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return integer
+  function C:GetTypeCode() end
+  ---@param flag userdata
+  ---@return boolean
+  function C:HasFlag(flag) end
+  ---@return string
+  ---@overload fun(self: CS.AssetBundlePacker.PackageDownloader.emState, provider: userdata): string
+  ---@overload fun(self: CS.AssetBundlePacker.PackageDownloader.emState, format: string): string
+  ---@overload fun(self: CS.AssetBundlePacker.PackageDownloader.emState, format: string, provider: userdata): string
+  function C:ToString() end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@param format string
+  ---@return string
+  function C.Format(enumType, value, format) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return string
+  ---@overload fun(TEnum: table, value: any): string
+  function C.GetName(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@return string[]
+  ---@overload fun(TEnum: table): string[]
+  function C.GetNames(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return table
+  function C.GetUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): any[]
+  function C.GetValues(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): userdata
+  function C.GetValuesAsUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return boolean
+  ---@overload fun(TEnum: table, value: any): boolean
+  function C.IsDefined(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@return any
+  ---@overload fun(enumType: table, value: string, ignoreCase: boolean): any
+  ---@overload fun(TEnum: table, value: string): any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): any
+  function C.Parse(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value integer
+  ---@return any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: any): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  function C.ToObject(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@param ignoreCase boolean
+  ---@return boolean
+  ---@return any result
+  ---@overload fun(enumType: table, value: string): boolean, any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): boolean, any
+  ---@overload fun(TEnum: table, value: string): boolean, any
+  function C.TryParse(enumType, value, ignoreCase) end
+  CS.AssetBundlePacker.PackageDownloader.emState = C
+end
+
 ---static class AssetBundlePacker.ResourcesManager
 ---@class CS.AssetBundlePacker.ResourcesManager
 ---@field GAME_FOLDER string static, read/write
@@ -614,6 +1096,211 @@ do
   ---@overload fun(scene_name: string, mode: integer): CS.Lumo.Engine.SceneLoadOperation
   function C.LoadSceneAsync(scene_name, callback, mode) end
   CS.AssetBundlePacker.SceneResourcesManager = C
+end
+
+---class AssetBundlePacker.Updater
+---@class CS.AssetBundlePacker.Updater
+---@overload fun(): CS.AssetBundlePacker.Updater
+---@field CurrentState integer read-only
+---@field CurrentStateCompleteValue number read-only
+---@field CurrentStateTotalValue number read-only
+---@field CurrentURL string read-only
+---@field Enabled boolean read/write
+---@field ErrorCode integer read-only
+---@field InstanceId integer read-only
+---@field IsActiveAndEnabled boolean read-only
+---@field IsDestroyed boolean read-only
+---@field IsDone boolean read-only
+---@field IsFailed boolean read-only
+---@field IsRunning boolean read-only
+---@field Name string read/write
+---@field SceneObject CS.Lumo.Engine.SceneObject read-only
+---@field TotalSize integer read-only
+---@field Transform CS.Lumo.Engine.Transform read-only
+---@field GamePackName string static, read-only
+---@field Instance CS.AssetBundlePacker.Updater static, read-only
+---@field BootObjectName string constant
+---@field OnDone LumoEvent event
+---@field OnUpdate LumoEvent event
+do
+  local C = {}
+  function C:AbortUpdate() end
+  function C:CancelUpdate() end
+  function C:DestroySelf() end
+  function C:Dispose() end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param type table
+  ---@return CS.Lumo.Engine.Component
+  ---@overload fun(self: CS.AssetBundlePacker.Updater, T: table): any
+  function C:GetComponent(type) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any
+  function C:GetComponentInChildren(T, includeInactive) end
+  ---@param T table
+  ---@return any
+  function C:GetComponentInParent(T) end
+  ---@param T table
+  ---@return any[]
+  function C:GetComponents(T) end
+  ---@param T table
+  ---@param includeInactive? boolean
+  ---@return any[]
+  function C:GetComponentsInChildren(T, includeInactive) end
+  ---@return integer
+  function C:GetHashCode() end
+  function C:Init() end
+  function C:Reset() end
+  ---@param url_group string[]
+  ---@param gameName string
+  ---@return boolean
+  function C:StartCheckUpdateSize(url_group, gameName) end
+  ---@param routine fun()|thread
+  ---@return CS.Lumo.Engine.FrameRoutine
+  function C:StartRoutine(routine) end
+  ---@param url_group string[]
+  ---@param gameName string
+  ---@return boolean
+  function C:StartUpdate(url_group, gameName) end
+  function C:Startup() end
+  function C:StopAllRoutines() end
+  ---@param routine CS.Lumo.Engine.FrameRoutine
+  function C:StopRoutine(routine) end
+  ---@return string
+  function C:ToString() end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  ---@param delaySeconds? number
+  function C.Destroy(obj, delaySeconds) end
+  ---static
+  ---@param obj CS.Lumo.Engine.EngineObject
+  function C.DestroyImmediate(obj) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---extension method of EngineObjectExtensions
+  ---@return boolean
+  function C:IsAlive() end
+  ---extension method of ScriptMessages
+  ---@param methodName string
+  ---@param argument? any
+  function C:SendMessage(methodName, argument) end
+  CS.AssetBundlePacker.Updater = C
+end
+
+---enum AssetBundlePacker.Updater.emState
+---@class CS.AssetBundlePacker.Updater.emState
+---@field value__ integer read/write
+---@field Abort integer constant
+---@field Cancel integer constant
+---@field Completed integer constant
+---@field CopyCacheFile integer constant
+---@field Dispose integer constant
+---@field DownloadMainConfig integer constant
+---@field Failed integer constant
+---@field Initialize integer constant
+---@field Max integer constant
+---@field None integer constant
+---@field UpdateAssetBundle integer constant
+---@field VerifyURL integer constant
+do
+  local C = {}
+  ---@param target any
+  ---@return integer
+  function C:CompareTo(target) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@return integer
+  function C:GetTypeCode() end
+  ---@param flag userdata
+  ---@return boolean
+  function C:HasFlag(flag) end
+  ---@return string
+  ---@overload fun(self: CS.AssetBundlePacker.Updater.emState, provider: userdata): string
+  ---@overload fun(self: CS.AssetBundlePacker.Updater.emState, format: string): string
+  ---@overload fun(self: CS.AssetBundlePacker.Updater.emState, format: string, provider: userdata): string
+  function C:ToString() end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@param format string
+  ---@return string
+  function C.Format(enumType, value, format) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return string
+  ---@overload fun(TEnum: table, value: any): string
+  function C.GetName(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@return string[]
+  ---@overload fun(TEnum: table): string[]
+  function C.GetNames(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return table
+  function C.GetUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): any[]
+  function C.GetValues(enumType) end
+  ---static
+  ---@param enumType table
+  ---@return userdata
+  ---@overload fun(TEnum: table): userdata
+  function C.GetValuesAsUnderlyingType(enumType) end
+  ---static
+  ---@param enumType table
+  ---@param value any
+  ---@return boolean
+  ---@overload fun(TEnum: table, value: any): boolean
+  function C.IsDefined(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@return any
+  ---@overload fun(enumType: table, value: string, ignoreCase: boolean): any
+  ---@overload fun(TEnum: table, value: string): any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): any
+  function C.Parse(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value integer
+  ---@return any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: any): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  ---@overload fun(enumType: table, value: integer): any
+  function C.ToObject(enumType, value) end
+  ---static
+  ---@param enumType table
+  ---@param value string
+  ---@param ignoreCase boolean
+  ---@return boolean
+  ---@return any result
+  ---@overload fun(enumType: table, value: string): boolean, any
+  ---@overload fun(TEnum: table, value: string, ignoreCase: boolean): boolean, any
+  ---@overload fun(TEnum: table, value: string): boolean, any
+  function C.TryParse(enumType, value, ignoreCase) end
+  CS.AssetBundlePacker.Updater.emState = C
 end
 
 ---enum AssetBundlePacker.emErrorCode
@@ -14968,6 +15655,138 @@ do
   function C:ToString() end
   function C:TrimExcess() end
   ---@param match fun(obj: integer): boolean
+  ---@return boolean
+  function C:TrueForAll(match) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+end
+
+---class List<String> (objects only: no CS path)
+---@class List_String
+---@overload fun(): List_String
+---@overload fun(capacity: integer): List_String
+---@overload fun(collection: string[]): List_String
+---@field Capacity integer read/write
+---@field Count integer read-only
+do
+  local C = {}
+  ---@param item string
+  function C:Add(item) end
+  ---@param collection string[]
+  function C:AddRange(collection) end
+  ---@return userdata
+  function C:AsReadOnly() end
+  ---@param index integer
+  ---@param count integer
+  ---@param item string
+  ---@param comparer userdata
+  ---@return integer
+  ---@overload fun(self: List_String, item: string): integer
+  ---@overload fun(self: List_String, item: string, comparer: userdata): integer
+  function C:BinarySearch(index, count, item, comparer) end
+  function C:Clear() end
+  ---@param item string
+  ---@return boolean
+  function C:Contains(item) end
+  ---@param TOutput table
+  ---@param converter fun(input: string): any
+  ---@return any[]
+  function C:ConvertAll(TOutput, converter) end
+  ---@param index integer
+  ---@param array string[]
+  ---@param arrayIndex integer
+  ---@param count integer
+  ---@overload fun(self: List_String, array: string[])
+  ---@overload fun(self: List_String, array: string[], arrayIndex: integer)
+  function C:CopyTo(index, array, arrayIndex, count) end
+  ---@param capacity integer
+  ---@return integer
+  function C:EnsureCapacity(capacity) end
+  ---@param obj any
+  ---@return boolean
+  function C:Equals(obj) end
+  ---@param match fun(obj: string): boolean
+  ---@return boolean
+  function C:Exists(match) end
+  ---@param match fun(obj: string): boolean
+  ---@return string
+  function C:Find(match) end
+  ---@param match fun(obj: string): boolean
+  ---@return string[]
+  function C:FindAll(match) end
+  ---@param startIndex integer
+  ---@param count integer
+  ---@param match fun(obj: string): boolean
+  ---@return integer
+  ---@overload fun(self: List_String, startIndex: integer, match: fun(obj: string): boolean): integer
+  ---@overload fun(self: List_String, match: fun(obj: string): boolean): integer
+  function C:FindIndex(startIndex, count, match) end
+  ---@param match fun(obj: string): boolean
+  ---@return string
+  function C:FindLast(match) end
+  ---@param startIndex integer
+  ---@param count integer
+  ---@param match fun(obj: string): boolean
+  ---@return integer
+  ---@overload fun(self: List_String, startIndex: integer, match: fun(obj: string): boolean): integer
+  ---@overload fun(self: List_String, match: fun(obj: string): boolean): integer
+  function C:FindLastIndex(startIndex, count, match) end
+  ---@param action fun(obj: string)
+  function C:ForEach(action) end
+  ---@return userdata
+  function C:GetEnumerator() end
+  ---@return integer
+  function C:GetHashCode() end
+  ---@param index integer
+  ---@param count integer
+  ---@return string[]
+  function C:GetRange(index, count) end
+  ---@param item string
+  ---@return integer
+  ---@overload fun(self: List_String, item: string, index: integer): integer
+  ---@overload fun(self: List_String, item: string, index: integer, count: integer): integer
+  function C:IndexOf(item) end
+  ---@param index integer
+  ---@param item string
+  function C:Insert(index, item) end
+  ---@param index integer
+  ---@param collection string[]
+  function C:InsertRange(index, collection) end
+  ---@param item string
+  ---@return integer
+  ---@overload fun(self: List_String, item: string, index: integer): integer
+  ---@overload fun(self: List_String, item: string, index: integer, count: integer): integer
+  function C:LastIndexOf(item) end
+  ---@param item string
+  ---@return boolean
+  function C:Remove(item) end
+  ---@param match fun(obj: string): boolean
+  ---@return integer
+  function C:RemoveAll(match) end
+  ---@param index integer
+  function C:RemoveAt(index) end
+  ---@param index integer
+  ---@param count integer
+  function C:RemoveRange(index, count) end
+  ---@overload fun(self: List_String, index: integer, count: integer)
+  function C:Reverse() end
+  ---@param start integer
+  ---@param length integer
+  ---@return string[]
+  function C:Slice(start, length) end
+  ---@overload fun(self: List_String, index: integer, count: integer, comparer: userdata)
+  ---@overload fun(self: List_String, comparer: userdata)
+  ---@overload fun(self: List_String, comparison: fun(x: string, y: string): integer)
+  function C:Sort() end
+  ---@return string[]
+  function C:ToArray() end
+  ---@return string
+  function C:ToString() end
+  function C:TrimExcess() end
+  ---@param match fun(obj: string): boolean
   ---@return boolean
   function C:TrueForAll(match) end
   ---static

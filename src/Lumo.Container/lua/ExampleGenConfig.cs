@@ -26,6 +26,10 @@ public static class ExampleGenConfig
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
         typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
         typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
+        // downloads and updates: sub-games through the task manager, the main app, its missing bundles
+        typeof(AssetBundlePacker.GameDownloaderManager), typeof(AssetBundlePacker.GameDownloader), typeof(AssetBundlePacker.GameDownloader.emState),
+        typeof(AssetBundlePacker.Updater), typeof(AssetBundlePacker.Updater.emState),
+        typeof(AssetBundlePacker.PackageDownloader), typeof(AssetBundlePacker.PackageDownloader.emState), typeof(List<string>),
         typeof(ScheduleManager), typeof(Messenger), typeof(MessengerBehaviour),
         // 2D particles: the emitter is bounded (capacity, births per step); descriptions arrive as text, not paths
         typeof(Particle2DConfig), typeof(PexConfig), typeof(PlistConfig), typeof(Particle2D), typeof(ParticleVO), typeof(PDParticle),

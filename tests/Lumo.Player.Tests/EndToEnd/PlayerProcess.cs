@@ -125,6 +125,13 @@ public sealed class PlayerProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Ends the player at once with SIGKILL, as a crash or the system would: nothing of it runs any more.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         try

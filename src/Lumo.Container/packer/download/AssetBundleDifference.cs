@@ -77,9 +77,14 @@ public static class AssetBundleDifference
                 && !string.Equals(old_manifest.GetAssetBundleHash(name).ToString(), new_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
                 download_files.Add(name);
         }
-        if (kept == null)
-            return;
-        foreach (var (_, record) in kept.Data.AssetBundles)
+        if (kept != null)
+            SkipCached(download_files, kept, new_manifest, game_name);
+    }
+
+    /// <summary>Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose installed file exists.</summary>
+    private static void SkipCached(List<string> download_files, DownloadCache kept, BundleManifest new_manifest, string game_name)
+    {
+        foreach (var (_, record) in kept.Data.AssetBundles!)
         {
             if (record == null || string.IsNullOrEmpty(record.Hash) || !InstalledFileExists(record.AssetBundleName, game_name))
                 continue;
@@ -100,17 +105,23 @@ public static class AssetBundleDifference
 
     /// <summary>
     /// The rule when nothing usable is installed: every bundle of the staged manifest, in its order, less
-    /// those whose file is already in the game's folder under the cache root; nothing to delete.
+    /// those whose file is already in the game's folder under the cache root and those the cache at
+    /// <paramref name="cache_file"/> records as fetched for this version (an interrupted first download resumes
+    /// at the bundles still missing); nothing to delete.
     /// </summary>
-    public static void FullFetch(List<string> download_files, List<string>? delete_files, BundleManifest new_manifest, string game_name)
+    public static void FullFetch(List<string> download_files, List<string>? delete_files, BundleManifest new_manifest, string cache_file, string game_name)
     {
         download_files.Clear();
         delete_files?.Clear();
         foreach (var name in new_manifest.GetAllAssetBundles())
         {
-            if (!File.Exists(Common.GetCacheFileFullName(name, game_name)))
+            if (!Common.IsSafeFileName(name) || !File.Exists(Common.GetCacheFileFullName(name, game_name)))
                 download_files.Add(name);
         }
+        var cache = new DownloadCache();
+        cache.Load(cache_file);
+        if (cache.HasData())
+            SkipCached(download_files, cache, new_manifest, game_name);
     }
 
     /// <summary>Bytes an update of <paramref name="names"/> transfers: each bundle's download form size from the staged asset table.</summary>

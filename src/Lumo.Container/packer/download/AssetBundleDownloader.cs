@@ -45,6 +45,9 @@ public sealed class AssetBundleDownloader
     /// <summary>Base URL of the game's bundles on the server, ending with "/".</summary>
     public string URL { get; }
 
+    /// <summary>The bundles are fetched for a script (see <see cref="HttpAsyDownload.ForScript"/>).</summary>
+    internal bool ForScript { get; set; }
+
     /// <summary>The folder that receives the bundles.</summary>
     public string? Root { get; private set; }
 
@@ -237,7 +240,7 @@ public sealed class AssetBundleDownloader
             }
             if (!is_create || downloads_.Count >= DownloadHttpClient.MaxConnectionsPerServer)
                 return null;
-            var created = new HttpAsyDownload(URL);
+            var created = new HttpAsyDownload(URL) { ForScript = ForScript };
             downloads_.Add(created);
             return created;
         }

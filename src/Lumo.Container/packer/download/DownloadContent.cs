@@ -10,7 +10,7 @@ namespace AssetBundlePacker;
 /// </summary>
 /// <remarks>
 /// Temporary file: the body bytes received so far, followed, after a failure that had a response, by a
-/// 32-byte trailer holding that response's Last-Modified time as 32 ASCII decimal digits of 100-ns ticks
+/// 32-byte trailer (kept through later failures that had none) holding that response's Last-Modified time as 32 ASCII decimal digits of 100-ns ticks
 /// since 1 January of year 1. A resumed transfer writes its first new byte over the trailer's first byte.
 /// Used only by <see cref="HttpAsyDownload"/>, under its lock.
 /// </remarks>
@@ -198,7 +198,11 @@ public sealed class DownloadContent
             ReplaceTarget();
     }
 
-    /// <summary>Closes when no response was received: nothing of this transfer can be resumed.</summary>
+    /// <summary>
+    /// Closes when no response was received. Nothing was written, so a file that an earlier transfer left with a
+    /// valid trailer is kept as it stands for the next resume (a connection that failed says nothing about the
+    /// file); one without a valid trailer, or marked <see cref="Discard"/>, is deleted.
+    /// </summary>
     public void CloseFile()
     {
         FS?.Dispose();
@@ -207,7 +211,7 @@ public sealed class DownloadContent
             return;
         if (State == emState.Completed)
             ReplaceTarget();
-        else
+        else if (Discard || LastModified == DateTime.MinValue)
             TryDelete(TempFileFullName);
     }
 

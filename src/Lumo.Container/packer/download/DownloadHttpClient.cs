@@ -6,7 +6,7 @@ namespace AssetBundlePacker;
 /// <summary>
 /// The one HTTP client of the download layer, over <see cref="SocketsHttpHandler"/>: no automatic
 /// decompression (bodies are written byte for byte and resumed by offset), no client-side time-out (each
-/// transfer watches its own), the certificate rule of <see cref="CertificateRule"/>, and the process-wide
+/// transfer watches its own), redirects followed by <see cref="RedirectRule"/>, the certificate rule of <see cref="CertificateRule"/>, and the process-wide
 /// limit of simultaneous connections per host.
 /// </summary>
 internal static class DownloadHttpClient
@@ -48,6 +48,8 @@ internal static class DownloadHttpClient
         {
             MaxConnectionsPerServer = connections,
             AutomaticDecompression = DecompressionMethods.None,
+            // RedirectRule follows them, judging every address first.
+            AllowAutoRedirect = false,
             UseCookies = false,
             SslOptions = new SslClientAuthenticationOptions
             {
@@ -56,6 +58,6 @@ internal static class DownloadHttpClient
                 CertificateRevocationCheckMode = System.Security.Cryptography.X509Certificates.X509RevocationMode.Online,
             },
         };
-        return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        return new HttpClient(new RedirectRule(handler), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 }

@@ -37,6 +37,9 @@ public sealed class FileDownload
 
     private HttpAsyDownload? download_;
 
+    /// <summary>The file is fetched for a script (see <see cref="HttpAsyDownload.ForScript"/>).</summary>
+    internal bool ForScript { get; set; }
+
     public void Reset(string url, string root, string file_name)
     {
         URL = url;
@@ -85,7 +88,7 @@ public sealed class FileDownload
         _isDone = false;
         // The file before this one stops here; its late notices are told apart by the transfer object.
         download_?.Abort();
-        var d = new HttpAsyDownload(URL);
+        var d = new HttpAsyDownload(URL) { ForScript = ForScript };
         download_ = d;
         d.Start(RootPath, file_name, 0, OnNotify, OnError);
         EngineLog.Info(string.Format("<color=blue>FILE</color>:\n{0}{1} \n=>\n{2}{1}", URL, file_name, RootPath));

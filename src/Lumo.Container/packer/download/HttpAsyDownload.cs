@@ -10,7 +10,10 @@ namespace AssetBundlePacker;
 /// The body goes into a temporary file next to the target (<see cref="DownloadContent"/>), which replaces
 /// the target when the body is complete. A failure after the server answered keeps the bytes received with
 /// a trailer holding the response's Last-Modified time; the next transfer of the file asks whether the file
-/// changed since then (If-Modified-Since) and, on 304, asks for the missing tail only (Range).
+/// changed since then (If-Modified-Since) and, on 304, asks for the missing tail only (Range). A failure
+/// before any answer (no connection, time-out, a server error, an abort) keeps such a file as it was, so a
+/// server that goes away loses no progress; the file is deleted only when it is known to be of no use (the
+/// server has no such file or refuses its tail, the body is too long or too short, the check refuses it).
 /// <para>
 /// Threads: <see cref="Start"/>, <see cref="Cancel"/> and <see cref="Abort"/> run on the caller's thread;
 /// the response, read and time-out handlers on thread-pool threads. All of them change the transfer under
@@ -66,6 +69,9 @@ public sealed class HttpAsyDownload
 
     /// <summary>Base URL; the request URL is this followed directly by <see cref="LocalName"/>.</summary>
     public string URL { get; }
+
+    /// <summary>The transfer fetches for a script: its redirects may lead only to origins scripts may fetch from.</summary>
+    internal bool ForScript { get; set; }
 
     /// <summary>Expected size of the finished file in bytes; 0 disables the check.</summary>
     public long TargetLength
@@ -202,6 +208,7 @@ public sealed class HttpAsyDownload
         var request = new HttpRequestMessage(HttpMethod.Get, new Uri(URL + EscapeSegments(LocalName!)));
         // One response per connection: the connection closes after it.
         request.Headers.ConnectionClose = true;
+        request.Options.Set(RedirectRule.ForScript, ForScript);
         return request;
     }
 
@@ -287,7 +294,9 @@ public sealed class HttpAsyDownload
                 SendResumeRequest();
                 return null;
             case 404:
+                // The file is gone from the server: what was kept of it is of no use.
                 response.Dispose();
+                content_!.Discard = true;
                 Fail(emErrorCode.NotFound);
                 return null;
             default:
@@ -309,6 +318,7 @@ public sealed class HttpAsyDownload
                 {
                     EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:asked for bytes from {offset}, the server sent bytes from {from}");
                     response.Dispose();
+                    content_.Discard = true;
                     Fail(emErrorCode.NoResponse);
                     return null;
                 }
@@ -318,8 +328,12 @@ public sealed class HttpAsyDownload
                 content_.SetResponse(response, response.Content.ReadAsStream());
                 return content_;
             case 304:
+            case 200:
+            case 416:
+                // The server will not send the tail of this file: the kept bytes cannot be completed.
                 response.Dispose();
-                Fail(emErrorCode.Abort);
+                content_.Discard = true;
+                Fail((int)response.StatusCode == 304 ? emErrorCode.Abort : emErrorCode.NoResponse);
                 return null;
             default:
                 response.Dispose();

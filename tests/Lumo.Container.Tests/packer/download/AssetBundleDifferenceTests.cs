@@ -149,9 +149,27 @@ public sealed class AssetBundleDifferenceTests : PackerTest
     {
         Write(Path.Combine(Writable, "AssetBundle", "Cache", Game), "puzzle/b", "fetched earlier");
 
-        AssetBundleDifference.FullFetch(_download, _delete, Manifest(("puzzle/c", NewHash), ("puzzle/b", NewHash), ("puzzle/a", NewHash)), Game);
+        AssetBundleDifference.FullFetch(_download, _delete, Manifest(("puzzle/c", NewHash), ("puzzle/b", NewHash), ("puzzle/a", NewHash)), CacheFile, Game);
 
         Assert.Equal(new[] { "puzzle/c", "puzzle/a" }, _download);
+        Assert.Empty(_delete);
+    }
+
+    [Fact]
+    public void The_full_fetch_leaves_out_what_an_interrupted_first_download_recorded_for_this_version()
+    {
+        Install("puzzle/a");
+        Install("puzzle/b");
+        var cache = new DownloadCache();
+        cache.Data.AssetBundles["puzzle/a"] = new DownloadCacheData.AssetBundle { AssetBundleName = "puzzle/a", Hash = NewHash };
+        cache.Data.AssetBundles["puzzle/b"] = new DownloadCacheData.AssetBundle { AssetBundleName = "puzzle/b", Hash = OldHash };
+        cache.Data.AssetBundles["puzzle/c"] = new DownloadCacheData.AssetBundle { AssetBundleName = "puzzle/c", Hash = NewHash };
+        Assert.True(cache.Save(CacheFile));
+
+        AssetBundleDifference.FullFetch(_download, _delete, Manifest(("puzzle/c", NewHash), ("puzzle/b", NewHash), ("puzzle/a", NewHash)), CacheFile, Game);
+
+        // a: recorded with the staged hash and present; b: recorded for another version; c: recorded but missing.
+        Assert.Equal(new[] { "puzzle/c", "puzzle/b" }, _download);
         Assert.Empty(_delete);
     }
 
