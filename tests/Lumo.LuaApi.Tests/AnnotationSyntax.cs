@@ -117,7 +117,7 @@ internal sealed partial class AnnotationSyntax
             {
                 at += 2;
                 ParseUnion(s, ref at);
-                while (s.AsSpan(at).StartsWith(", ") && !s.AsSpan(at).StartsWith(", ...") && at + 2 < s.Length && char.IsLetter(s[at + 2]) && ResultContinues(s, at))
+                while (s.AsSpan(at).StartsWith(", ") && !StartsParameter(s, at + 2))
                 {
                     at += 2;
                     ParseUnion(s, ref at);
@@ -140,9 +140,12 @@ internal sealed partial class AnnotationSyntax
         if (!BuiltIn.Contains(type)) Referenced.Add(type);
     }
 
-    // inside a fun(...) parameter list ", name:" starts the next parameter, not a further result
-    private static bool ResultContinues(string s, int at) => !ParamRegex().IsMatch(s[(at + 2)..]) || !s[(at + 2)..].Contains(": ", StringComparison.Ordinal)
-        || ParamRegex().Match(s[(at + 2)..]).Index != 0;
+    // inside an enclosing fun(...) parameter list, ", name: " starts its next parameter rather than another result
+    private static bool StartsParameter(string s, int at)
+    {
+        var m = ParamRegex().Match(s, at);
+        return m.Success && m.Index == at;
+    }
 
     private static string Take(string s, ref int at, Regex regex)
     {

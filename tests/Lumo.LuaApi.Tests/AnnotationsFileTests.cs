@@ -36,6 +36,7 @@ public sealed class AnnotationsFileTests
     [InlineData("---@param a? number|string")]
     [InlineData("---@overload fun(self: CS.X, f: fun(a: number): boolean, ...: any): CS.X, integer")]
     [InlineData("---@field m table<string, CS.X[]> read/write")]
+    [InlineData("---@overload fun(f: fun(a: number): boolean, string, b: integer): integer, string")]
     [InlineData("---@operator add(CS.X): CS.X")]
     public void The_checker_takes_good_lines(string line) => new AnnotationSyntax().CheckLine(line, 1);
 
