@@ -42,6 +42,8 @@ public sealed unsafe class LuaEnv : IDisposable
     private readonly ConcurrentQueue<int> _released = new();
     private LuaTable? _global;
     private StringBuilder? _warning;
+    private string? _traceback; // what the message handler took of the last error
+    private readonly int _messageHandlerRef;
 
     public LuaEnv(LuaEnvOptions? options = null)
     {
@@ -62,14 +64,19 @@ public sealed unsafe class LuaEnv : IDisposable
         lua_setwarnf(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int, void>)&Warn, GCHandle.ToIntPtr(_self));
         try
         {
+            lua_pushcclosure(_main, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&MessageHandler, 0);
+            _messageHandlerRef = luaL_ref(_main, RegistryIndex);
             Callables = new CallableTable();
             Delegates = new DelegateCache(this);
             Values = new StackValues(this, _heap, _main);
             Types = new TypeTables(this, _main);
+            Budget = new TimeBudget(this, _heap, options);
             Script = new BridgeScript(this, _main);
+            Budget.Install(_main);
         }
         catch
         {
+            Budget?.Uninstall();
             lua_close(_main);
             _self.Free();
             _heap.Dispose();
@@ -105,6 +112,7 @@ public sealed unsafe class LuaEnv : IDisposable
     internal DelegateCache Delegates { get; }
     internal CallableTable Callables { get; }
     internal BridgeScript Script { get; }
+    internal TimeBudget Budget { get; }
 
     /// <summary>The loaders, in the order added (a copy: a loader may add another).</summary>
     internal LuaLoader[] Loaders => _loaders.ToArray();
@@ -142,7 +150,7 @@ public sealed unsafe class LuaEnv : IDisposable
         var L = _current;
         lua_checkstack(L, 8);
         int top = lua_gettop(L);
-        Script.Push(L, BridgeScript.Helper.MessageHandler);
+        PushMessageHandler(L);
         int status = Load(L, chunk, chunkName);
         if (status != Ok)
         {
@@ -167,10 +175,14 @@ public sealed unsafe class LuaEnv : IDisposable
         return new LuaTable(this, luaL_ref(L, RegistryIndex), owned: true);
     }
 
-    /// <summary>Per-frame housekeeping: releases handles dropped by the .NET collector and runs one incremental collection step.</summary>
+    /// <summary>
+    /// Per-frame housekeeping: releases handles dropped by the .NET collector, runs one incremental collection step,
+    /// and starts a new frame for <see cref="LuaEnvOptions.FrameBudget"/>.
+    /// </summary>
     public void Tick()
     {
         CheckAccess();
+        Budget.NewFrame();
         DrainReleased();
         lua_gc(_main, GcStep, _tickStepKb, 0);
     }
@@ -194,6 +206,7 @@ public sealed unsafe class LuaEnv : IDisposable
             throw new InvalidOperationException(ThreadMessage());
         if (_depth > 0)
             throw new InvalidOperationException("The Lua environment cannot be disposed while it is running a call.");
+        Budget.Uninstall();
         _depth++; // the finalizers that closing runs call back into the bridge
         try { lua_close(_main); }
         finally { _depth--; }
@@ -220,6 +233,11 @@ public sealed unsafe class LuaEnv : IDisposable
 
     internal IntPtr CurrentState => _current;
 
+    internal IntPtr MainState => _main;
+
+    /// <summary>Bytes the heap may still grow by.</summary>
+    internal long HeapRoom => Math.Max(0, _heap.Limit - _heap.Used);
+
     internal void CheckOwned(LuaReference r)
     {
         if (r.Env != this) throw new ArgumentException("The Lua value belongs to another environment.");
@@ -234,8 +252,42 @@ public sealed unsafe class LuaEnv : IDisposable
     internal int BeginCall(IntPtr L)
     {
         lua_checkstack(L, 24);
-        Script.Push(L, BridgeScript.Helper.MessageHandler);
+        PushMessageHandler(L);
         return lua_gettop(L);
+    }
+
+    /// <summary>Pushes the message handler (kept in the registry: a registry read is the cheapest call into Lua's API).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushMessageHandler(IntPtr L) => lua_rawgeti(L, RegistryIndex, _messageHandlerRef);
+
+    /// <summary>
+    /// Takes the traceback of an error on its way to a call from C#. A C function, not Lua: a stopped script raises
+    /// before every Lua instruction, a Lua handler included.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int MessageHandler(IntPtr L)
+    {
+        try
+        {
+            var env = FromState(L);
+            bool mayFail = env._heap.MayFail;
+            env._heap.MayFail = false;
+            try
+            {
+                luaL_traceback(L, L, null, 1);
+                env._traceback = StackValues.ReadString(L, -1);
+                Pop(L, 1);
+            }
+            finally
+            {
+                env._heap.MayFail = mayFail;
+            }
+        }
+        catch
+        {
+            // the handler must never unwind into Lua
+        }
+        return 1; // the error, unchanged
     }
 
     /// <summary>A protected call with the heap limit on; returns Lua's status and leaves the stack as Lua does.</summary>
@@ -258,14 +310,39 @@ public sealed unsafe class LuaEnv : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int ProtectedCall(IntPtr L, int handler, int nargs, int nresults)
     {
-        if (_heap.Used > _heap.Limit && OverLimit(L))
+        if (_heap.Used > _heap.Limit && OverLimit(L)) Refuse(L, handler, OutOfMemory);
+        bool outermost = _depth == 0;
+        if (outermost)
         {
-            lua_settop(L, handler - 1);
-            throw new LuaScriptException(OutOfMemory, "");
+            if (Budget.Begin() is { } refused) Refuse(L, handler, refused);
         }
+        else if (Budget.StopMessage is { } stopped) Refuse(L, handler, stopped);
         int status = PCall(L, nargs, nresults, handler);
-        if (status != Ok) ThrowError(L, handler, status);
+        if (status != Ok)
+        {
+            var error = TakeError(L, handler, status);
+            if (outermost) Budget.End();
+            throw error;
+        }
+        if (outermost) Budget.End();
         return status;
+    }
+
+    /// <summary>
+    /// From a C# member working for a script: calls the function below <paramref name="nargs"/> arguments, protected
+    /// but with no handler, so that a failure leaves the error as raised on top. Returns Lua's status.
+    /// </summary>
+    internal int CallScript(IntPtr L, int nargs, int nresults)
+    {
+        if (Budget.StopMessage is { } stopped) throw new LuaBindingException(stopped);
+        if (_heap.Used > _heap.Limit && OverLimit(L)) throw new LuaBindingException(OutOfMemory);
+        return PCall(L, nargs, nresults, 0);
+    }
+
+    private static void Refuse(IntPtr L, int handler, string message)
+    {
+        lua_settop(L, handler - 1);
+        throw new LuaScriptException(message, "");
     }
 
     /// <summary>Runs a prepared call (<see cref="BeginCall"/>) and collects all its results.</summary>
@@ -279,10 +356,19 @@ public sealed unsafe class LuaEnv : IDisposable
         return results;
     }
 
-    /// <summary>Resumes a coroutine, protected; the heap limit holds inside it.</summary>
-    internal int Resume(IntPtr thread, int nargs, out int nresults)
+    /// <summary>
+    /// Resumes a coroutine, protected; the heap limit and the time budget hold inside it. On a Lua error the coroutine
+    /// is dead and <paramref name="error"/> tells why.
+    /// </summary>
+    internal int Resume(IntPtr thread, int nargs, out int nresults, out LuaScriptException? error)
     {
         if (_heap.Used > _heap.Limit && OverLimit(thread)) throw new LuaScriptException(OutOfMemory, "");
+        bool outermost = _depth == 0;
+        if (outermost)
+        {
+            if (Budget.Begin() is { } refused) throw new LuaScriptException(refused, "");
+        }
+        else if (Budget.StopMessage is { } stopped) throw new LuaScriptException(stopped, "");
         bool savedFail = _heap.MayFail;
         _heap.MayFail = true;
         _depth++;
@@ -291,12 +377,14 @@ public sealed unsafe class LuaEnv : IDisposable
         _depth--;
         _heap.MayFail = savedFail;
         nresults = n;
+        error = status is Ok or Yield ? null : CoroutineError(thread, status);
+        if (outermost) Budget.End();
         return status;
     }
 
-    internal LuaScriptException CoroutineError(IntPtr thread)
+    private LuaScriptException CoroutineError(IntPtr thread, int status)
     {
-        var message = ErrorText(thread, -1);
+        var message = Explain(status == ErrMem ? OutOfMemory : ErrorText(thread, -1));
         var L = _current;
         luaL_traceback(L, thread, null, 0);
         var traceback = StackValues.ReadString(L, -1) ?? "";
@@ -304,17 +392,19 @@ public sealed unsafe class LuaEnv : IDisposable
         return new LuaScriptException(message, traceback, Callables.TakeClrError(message));
     }
 
-    private void ThrowError(IntPtr L, int handler, int status)
+    /// <summary>The error of a failed call; the stack is cut back below its handler.</summary>
+    private LuaScriptException TakeError(IntPtr L, int handler, int status)
     {
-        var message = status == ErrMem ? OutOfMemory : ErrorText(L, -1);
-        string traceback = "";
-        lua_rawgeti(L, RegistryIndex, Script.ErrorInfoRef);
-        if (lua_rawgeti(L, -1, 1) == TString) traceback = StackValues.ReadString(L, -1)!;
-        lua_pushnil(L);
-        lua_rawseti(L, -3, 1);
+        var message = Explain(status == ErrMem ? OutOfMemory : ErrorText(L, -1));
+        var traceback = _traceback ?? "";
+        _traceback = null;
         lua_settop(L, handler - 1);
-        throw new LuaScriptException(message, traceback, Callables.TakeClrError(message));
+        return new LuaScriptException(message, traceback, Callables.TakeClrError(message));
     }
+
+    /// <summary>A stopped call reports why it was stopped, whatever its script made of the error on the way out.</summary>
+    private string Explain(string message) =>
+        Budget.StopMessage is { } stop && !message.Contains(stop, StringComparison.Ordinal) ? stop : message;
 
     private const string OutOfMemory = "not enough memory";
 
@@ -361,6 +451,7 @@ public sealed unsafe class LuaEnv : IDisposable
         _depth++;
         try
         {
+            Budget.CountCall(L);
             int results = Callables[id].Invoke(this, L);
             // What the member pushed could not be refused where it was pushed: past the limit, it is dropped here.
             if (_heap.Used > _heap.Limit && OverLimit(L)) return Callables.Fail(L, new LuaBindingException(OutOfMemory));

@@ -70,13 +70,10 @@ public sealed class PlayerApp
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
         var reader = new HostCommandReader(Console.In);
+        // A quit must stop the app soon even while a script keeps the main thread busy.
+        reader.QuitRead += ScriptLimits.InterruptScripts;
         using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            PlayerLoop.RequestQuit();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stopSignals = new StopSignals();
         try
         {
             server = StartServer();
@@ -120,7 +117,6 @@ public sealed class PlayerApp
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             live?.Dispose();
             errorPanel?.Dispose();
             overlay?.Dispose();

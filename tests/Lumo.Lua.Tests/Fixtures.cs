@@ -62,6 +62,9 @@ public class Gadget
 
     public static byte[] BigBytes(int mebibytes) => new byte[mebibytes << 20];
 
+    /// <summary>A slow member: the script's time passes in C#, where Lua's hook does not run.</summary>
+    public static void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
+
     public static Action<string>? LastTextSink;
     public static void KeepTextSink(Action<string> sink) => LastTextSink = sink;
 

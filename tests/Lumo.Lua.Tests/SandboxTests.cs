@@ -221,6 +221,32 @@ public sealed class SandboxTests : LuaTestBase
     }
 
     [Fact]
+    public void CoroutineCreateAndWrap_BehaveAsTheLibrarys()
+    {
+        const string script = """
+            local out = {}
+            local function try(f) local ok, e = pcall(f); out[#out + 1] = tostring(ok) .. ':' .. (type(e) == 'string' and e or type(e)) end
+            local g = coroutine.wrap(function(a) local b = coroutine.yield(a + 1); error('boom ' .. b) end)
+            out[#out + 1] = tostring(g(1))
+            try(function() g(5) end)
+            try(function() g() end)
+            try(function() coroutine.wrap(42) end)
+            try(function() coroutine.create() end)
+            local co = coroutine.create(function(...) return select('#', ...), ... end)
+            out[#out + 1] = table.concat({ tostring(coroutine.resume(co, 'a', nil)) }, ',') .. coroutine.status(co)
+            try(coroutine.wrap(function() error({}) end))
+            local g3; g3 = coroutine.wrap(function() local again = g3(); return again end)
+            try(function() g3() end)
+            local closed = coroutine.wrap(function() local x <close> = setmetatable({}, { __close = function() out[#out + 1] = 'closed' end }); error('then') end)
+            try(function() closed() end)
+            local gen = coroutine.wrap(function() for i = 1, 3 do coroutine.yield(i) end end)
+            out[#out + 1] = gen() + gen() + gen()
+            return table.concat(out, '\n')
+            """;
+        Assert.Equal(PlainLua.Run(script), (string)Env.DoString(script, "=t")[0]!);
+    }
+
+    [Fact]
     public void Coroutines_ResumingTheRunningOrADeadOneFromCSharp_IsAnError_NotACrash()
     {
         var running = Assert.Throws<LuaScriptException>(() => Env.DoString(G + "return G.Step(coroutine.running())"));

@@ -77,7 +77,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         // What a script sets off (file reads and writes, fetches) is judged by the engine's access rules.
         ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
-        luaEnv = new LuaEnv(new LuaEnvOptions { Log = LogToEngine });
+        luaEnv = new LuaEnv(ScriptLimits.EnvironmentOptions());
         s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
@@ -330,13 +330,6 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     /// manager reports its own: a "[Lua Error]" journal message to the host and an error line in the log.
     /// </summary>
     public static void ReportScriptError(LuaScriptException e) => ReportLuaError(e, true);
-
-    /// <summary>What scripts print and Lua's warnings go to the engine log.</summary>
-    private static void LogToEngine(LuaLogLevel level, string message)
-    {
-        if (level == LuaLogLevel.Warning) EngineLog.Warning(message);
-        else EngineLog.Info(message);
-    }
 
     private static void ReportLuaError(LuaScriptException e, bool isLoggingError)
     {

@@ -31,7 +31,7 @@ internal sealed class LuaCoroutineRoutine : IEnumerator, IDisposable
         int status = lua_status(_thread);
         if (status != Ok && status != Yield) { Finish(); return false; }
         if (status == Ok && lua_gettop(_thread) == 0) { Finish(); return false; } // finished before
-        status = _env.Resume(_thread, 0, out int n);
+        status = _env.Resume(_thread, 0, out int n, out var error);
         if (status == Yield)
         {
             Current = n > 0 ? _env.Values.ToObject(_thread, -n) : null;
@@ -43,9 +43,8 @@ internal sealed class LuaCoroutineRoutine : IEnumerator, IDisposable
             Finish();
             return false;
         }
-        var error = _env.CoroutineError(_thread);
         Finish();
-        throw error;
+        throw error!;
     }
 
     private void Finish()

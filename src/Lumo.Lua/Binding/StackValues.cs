@@ -485,6 +485,7 @@ internal sealed unsafe class StackValues
             return new LuaCoroutineRoutine(_env, lua_tothread(L, idx), luaL_ref(L, RegistryIndex));
         }
         var thread = lua_newthread(L);
+        TimeBudget.Adopt(thread); // whatever hook its maker had, a routine starts with the budget's
         int reference = luaL_ref(L, RegistryIndex);
         lua_pushvalue(L, idx);
         lua_xmove(L, thread, 1);

@@ -22,6 +22,8 @@ internal static unsafe class LuaNative
 
     public const int GcCollect = 2, GcCount = 3, GcCountB = 4, GcStep = 5;
 
+    public const int MaskCount = 1 << 3;
+
     public static int UpvalueIndex(int i) => RegistryIndex - i;
 
     [DllImport(Lib)] public static extern IntPtr lua_newstate(IntPtr allocator, IntPtr ud);
@@ -75,6 +77,9 @@ internal static unsafe class LuaNative
     [DllImport(Lib)] public static extern int lua_resume(IntPtr L, IntPtr from, int narg, int* nres);
     [DllImport(Lib)] public static extern int lua_status(IntPtr L);
     [DllImport(Lib)] public static extern int lua_gc(IntPtr L, int what, int a, int b);
+
+    [DllImport(Lib), SuppressGCTransition] public static extern void lua_sethook(IntPtr L, IntPtr func, int mask, int count);
+    [DllImport(Lib), SuppressGCTransition] public static extern IntPtr lua_gethook(IntPtr L);
 
     [DllImport(Lib)] public static extern int luaL_loadbufferx(IntPtr L, byte* buff, nuint sz, byte* name, byte* mode);
     [DllImport(Lib)] public static extern int luaL_ref(IntPtr L, int t);

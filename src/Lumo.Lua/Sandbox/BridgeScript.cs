@@ -10,9 +10,9 @@ namespace Lumo.Lua.Sandbox;
 internal sealed unsafe class BridgeScript
 {
     /// <summary>The helpers the bootstrap returns, by what they do.</summary>
-    internal enum Helper { MessageHandler, Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo }
+    internal enum Helper { Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo, Raise }
 
-    private static readonly string[] s_helperNames = ["msgh", "index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo"];
+    private static readonly string[] s_helperNames = ["index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo", "raise"];
 
     // io is never opened: its handles would stay reachable through the registry.
     private static readonly (string Name, string Entry)[] s_libraries =
@@ -37,8 +37,6 @@ internal sealed unsafe class BridgeScript
         lua_checkstack(L, 16);
         lua_rawgeti(L, RegistryIndex, RidxGlobals);
         GlobalsRef = luaL_ref(L, RegistryIndex);
-        lua_createtable(L, 1, 0);
-        ErrorInfoRef = luaL_ref(L, RegistryIndex);
 
         var source = System.Text.Encoding.UTF8.GetBytes(BootstrapSource);
         if (LuaEnv.Load(L, source, "=bridge") != Ok)
@@ -47,11 +45,17 @@ internal sealed unsafe class BridgeScript
         env.Callables.Push(L, new LogCallable());
         env.Callables.Push(L, new ModuleSearchCallable());
         env.Callables.Push(L, new NamespaceCallable(""));
-        lua_rawgeti(L, RegistryIndex, ErrorInfoRef);
         env.Types.PushTypeSet(L);
         env.Callables.Push(L, new TextLoadCallable());
         env.Callables.Push(L, new GetInfoCallable());
-        if (env.PCall(L, 8, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
+        env.Callables.Push(L, new StopMessageCallable());
+        env.Callables.Push(L, new StringPatterns.FindOrMatch());
+        env.Callables.Push(L, new StringPatterns.GmatchStart());
+        env.Callables.Push(L, new StringPatterns.GmatchStep());
+        env.Callables.Push(L, new StringPatterns.Gsub());
+        lua_pushlightuserdata(L, StringPatterns.RaiseAsIs);
+        env.Callables.Push(L, new NewCoroutineCallable());
+        if (env.PCall(L, 14, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
         Pop(L, 1); // CS, which the bootstrap made a global
         lua_checkstack(L, 4);
         for (int i = 0; i < s_helperNames.Length; i++)
@@ -66,9 +70,6 @@ internal sealed unsafe class BridgeScript
     /// <summary>The registry reference of the global table.</summary>
     public int GlobalsRef { get; }
 
-    /// <summary>The table where the message handler leaves the traceback of the error it handled (at 1).</summary>
-    public int ErrorInfoRef { get; }
-
     public void Push(IntPtr L, Helper helper) => lua_rawgeti(L, RegistryIndex, _refs[(int)helper]);
 
     /// <summary>
@@ -76,7 +77,8 @@ internal sealed unsafe class BridgeScript
     /// libraries to the sandbox and returns the helpers the C# half calls, and <c>CS</c>.
     /// </summary>
     private const string BootstrapSource = """
-        local ERR, log, find_module, cs_index, errinfo, types, load_text, get_info = ...
+        local ERR, log, find_module, cs_index, types, load_text, get_info, stop_message,
+          find_or_match, gmatch_start, gmatch_step, gsub, raise_as_is, new_coroutine = ...
         local error, rawset, rawget, select, setmetatable, tostring, type, next = error, rawset, rawget, select, setmetatable, tostring, type, next
         local concat, traceback = table.concat, debug.traceback
         local H = {}
@@ -88,10 +90,10 @@ internal sealed unsafe class BridgeScript
         local function wrap(f) return function(...) return check(f(...)) end end
         H.wrap = wrap
 
-        function H.msgh(e)
-          errinfo[1] = traceback(nil, 2)
-          return e
-        end
+        -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
+        -- that nothing of the script runs on, whatever it catches.
+        function H.raise() error(stop_message(), 2) end
+        debug.sethook(function() end, "", 0x7FFFFFFF) -- the C# half takes this hook for H.raise and sets its own
 
         function H.index(t, k) return t[k] end
         function H.setindex(t, k, v) t[k] = v end
@@ -217,6 +219,51 @@ internal sealed unsafe class BridgeScript
           return rawsetmetatable(t, mt)
         end
         string.dump = nil
+        -- The library's matcher runs without hooks, so a pattern that backtracks without end would never be
+        -- stopped: the bridge matches, with the library's rules and messages, and keeps to the time budget.
+        -- (Each error is raised by a tail-called function, so that its position is the script's.)
+        local RAISE_AS_IS = raise_as_is
+        local function checked(a, ...)
+          if a == ERR then error((...), 2) end
+          if a == RAISE_AS_IS then error((...), 0) end
+          return a, ...
+        end
+        string.find = function(...) return check(find_or_match(true, ...)) end
+        string.match = function(...) return check(find_or_match(false, ...)) end
+        string.gmatch = function(...)
+          local s, p = ...
+          local position, e = gmatch_start(...)
+          if position == ERR then error(e, 2) end
+          local last
+          local function step(next_position, next_last, ...)
+            if next_position == ERR then error(next_last, 2) end
+            if next_position == nil then return nil end
+            position, last = next_position, next_last
+            return ...
+          end
+          return function() return step(gmatch_step(s, p, position, last)) end
+        end
+        string.gsub = function(...) return checked(gsub(...)) end
+
+        -- Coroutines carry the time budget's hook from birth (the main thread gets it only when a call runs long).
+        -- wrap is create and resume, with the library's errors.
+        local coresume, coclose, costatus = coroutine.resume, coroutine.close, coroutine.status
+        coroutine.create = function(...) return check(new_coroutine("create", ...)) end
+        local function wrapped(co, ok, ...)
+          if ok then return ... end
+          local e = ...
+          if costatus(co) == "dead" then
+            local closed, closing = coclose(co)
+            if not closed then e = closing end
+          end
+          if type(e) == "string" then error(e, 2) end
+          error(e, 0)
+        end
+        coroutine.wrap = function(...)
+          local co, e = new_coroutine("wrap", ...)
+          if co == ERR then error(e, 2) end
+          return function(...) return wrapped(co, coresume(co, ...)) end
+        end
         os.execute, os.exit, os.remove, os.rename, os.tmpname, os.getenv = nil, nil, nil, nil, nil, nil
         -- The C locale is process-wide: a script must not change how the host formats numbers.
         os.setlocale = nil
@@ -340,6 +387,31 @@ internal sealed unsafe class BridgeScript
             lua_pushnil(L);
             StackValues.PushString(L, message);
             return 2;
+        }
+    }
+
+    /// <summary>(name, function): a new coroutine with the time budget's hook (<c>coroutine.create</c> and <c>wrap</c>).</summary>
+    private sealed class NewCoroutineCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            if (lua_type(L, 2) != TFunction)
+                throw new LuaBindingException($"bad argument #1 to '{StackValues.ReadString(L, 1)}' (function expected, got {StackValues.TypeName(lua_type(L, 2))})");
+            var thread = lua_newthread(L);
+            TimeBudget.Adopt(thread);
+            lua_pushvalue(L, 2);
+            lua_xmove(L, thread, 1);
+            return 1;
+        }
+    }
+
+    /// <summary>The message a stopped script raises (<see cref="TimeBudget"/>).</summary>
+    private sealed class StopMessageCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            StackValues.PushString(L, env.Budget.StopMessage ?? "script stopped");
+            return 1;
         }
     }
 

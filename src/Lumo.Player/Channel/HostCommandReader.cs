@@ -9,7 +9,8 @@ namespace Lumo.Player.Channel;
 /// (<see cref="TryTake"/>). The end of the input stops the reading only: the app keeps running.
 /// A line ends at a line feed and nowhere else: a carriage return or other break inside a line (callback
 /// data, Lua code) belongs to that line, so it can never start a second command. A carriage return right
-/// before the line feed is dropped with it.
+/// before the line feed is dropped with it. A "quit" line is also told at once, on the reading thread
+/// (<see cref="QuitRead"/>), so that a script that keeps the main thread busy can be stopped before the line is delivered.
 /// </summary>
 public sealed class HostCommandReader
 {
@@ -18,6 +19,9 @@ public sealed class HostCommandReader
     private Thread? _thread;
 
     public HostCommandReader(TextReader input) => _input = input;
+
+    /// <summary>Raised on the reading thread when a "quit" line arrives, before it is queued.</summary>
+    public event Action? QuitRead;
 
     /// <summary>True once the input has ended (or failed).</summary>
     public bool Ended { get; private set; }
@@ -30,6 +34,18 @@ public sealed class HostCommandReader
     }
 
     public bool TryTake(out string line) => _lines.TryDequeue(out line!);
+
+    private void Queue(string line)
+    {
+        if (IsQuit(line)) QuitRead?.Invoke();
+        _lines.Enqueue(line);
+    }
+
+    private static bool IsQuit(string line)
+    {
+        try { return HostCommand.Parse(line)?.Kind == HostCommandKind.Quit; }
+        catch (FormatException) { return false; }
+    }
 
     private void ReadAll()
     {
@@ -48,11 +64,11 @@ public sealed class HostCommandReader
                         continue;
                     }
                     if (line.Length > 0 && line[^1] == '\r') line.Length--;
-                    _lines.Enqueue(line.ToString());
+                    Queue(line.ToString());
                     line.Clear();
                 }
             }
-            if (line.Length > 0) _lines.Enqueue(line.ToString());
+            if (line.Length > 0) Queue(line.ToString());
             EngineLog.Info("host channel: standard input ended; the player keeps running (send \"quit\" or close the window to stop)");
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

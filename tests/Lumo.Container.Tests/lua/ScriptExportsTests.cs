@@ -37,6 +37,8 @@ public class ScriptExportsTests : LuaTest
     [InlineData("CS.System.IO.DirectoryInfo")]
     [InlineData("CS.System.Xml.XmlNodeList")]
     [InlineData("CS.Lumo.Lua.LuaEnv")]
+    [InlineData("CS.Lumo.Container.ScriptLimits")]
+    [InlineData("CS.Lumo.Container.LuaEngineExports")]
     public void Types_outside_the_lists_are_not_reachable(string path)
     {
         WriteUnityMain();

@@ -102,6 +102,15 @@ public sealed class PlayerProcess : IDisposable
 
     public void CloseInput() => _process.StandardInput.Close();
 
+    /// <summary>Sends the signal <paramref name="name"/> (TERM, INT) to the player, as a service manager or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } })
+            ?? throw new InvalidOperationException("kill did not start");
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -{name} failed with {kill.ExitCode}");
+    }
+
     /// <summary>The next standard output line that matches, skipping others; fails after <see cref="Patience"/>.</summary>
     public string WaitForLine(Func<string, bool> match, string what)
     {

@@ -13,6 +13,12 @@ public sealed class FileDownload
     private long _completedSize;
     private long _totalSize;
 
+    /// <summary>
+    /// Most bytes a fetched file may have: description files state no size beforehand; the record reader refuses
+    /// files over 16 MiB anyway, and the bundle manifest is a small bundle of its own.
+    /// </summary>
+    public const long MAX_FILE_LENGTH = 64L * 1024 * 1024;
+
     public FileDownload(string url, string root, string file_name)
     {
         Reset(url, root, file_name);
@@ -88,7 +94,7 @@ public sealed class FileDownload
         _isDone = false;
         // The file before this one stops here; its late notices are told apart by the transfer object.
         download_?.Abort();
-        var d = new HttpAsyDownload(URL) { ForScript = ForScript };
+        var d = new HttpAsyDownload(URL) { ForScript = ForScript, MaxLength = MAX_FILE_LENGTH };
         download_ = d;
         d.Start(RootPath, file_name, 0, OnNotify, OnError);
         EngineLog.Info(string.Format("<color=blue>FILE</color>:\n{0}{1} \n=>\n{2}{1}", URL, file_name, RootPath));

@@ -73,6 +73,15 @@ public sealed class HttpAsyDownload
     /// <summary>The transfer fetches for a script: its redirects may lead only to origins scripts may fetch from.</summary>
     internal bool ForScript { get; set; }
 
+    /// <summary>
+    /// Most bytes a file of unknown size may have (0: no bound); a longer body is refused as an unmatched length,
+    /// so a server cannot fill the disk through a file whose size nothing states beforehand.
+    /// </summary>
+    public long MaxLength { get; init; }
+
+    /// <summary>The bound a body is held to: the expected size when there is one, else <see cref="MaxLength"/>.</summary>
+    private long Bound => TargetLength > 0 ? TargetLength : MaxLength;
+
     /// <summary>Expected size of the finished file in bytes; 0 disables the check.</summary>
     public long TargetLength
     {
@@ -348,7 +357,7 @@ public sealed class HttpAsyDownload
     /// </summary>
     private bool IsLongerThanTarget(long announced, HttpResponseMessage response)
     {
-        var target = TargetLength;
+        var target = Bound;
         if (target <= 0 || announced <= target)
             return false;
         EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:the server announced {announced} bytes, {target} were expected");
@@ -464,7 +473,7 @@ public sealed class HttpAsyDownload
             EngineLog.Error("HttpAsyDownload - rs.FS==null  " + LocalName);
             throw new IOException("the temporary file could not be opened");
         }
-        var target = TargetLength;
+        var target = Bound;
         if (target > 0 && content.FS.Position + n > target)
         {
             EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:the body runs past the {target} bytes expected");

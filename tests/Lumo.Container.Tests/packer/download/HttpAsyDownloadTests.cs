@@ -196,15 +196,20 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_body_longer_than_expected_is_cut_off_as_a_failure(bool announced)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_body_longer_than_expected_is_cut_off_as_a_failure(bool announced, bool sizeUnknownButBounded)
     {
         var body = new byte[5_000];
         Proxy.Rule = _ => ProxyFault.Answer(200, body, announced ? null : -1);
         long mostWritten = 0;
 
-        var run = Run("h.bin", targetLength: 3_000, onNotify: (d, _) => mostWritten = Math.Max(mostWritten, new FileInfo(TempFile("h.bin")).Length));
+        // A file whose size nothing states (a description file) is held to the transfer's bound instead.
+        var transfer = sizeUnknownButBounded ? new HttpAsyDownload(Url) { MaxLength = 3_000 } : new HttpAsyDownload(Url);
+        var run = Run(transfer, "h.bin", targetLength: sizeUnknownButBounded ? 0 : 3_000,
+            onNotify: (d, _) => mostWritten = Math.Max(mostWritten, new FileInfo(TempFile("h.bin")).Length));
 
         Assert.Equal(Code.UnmatchedLength, Assert.Single(run.Errors).Code);
         Assert.InRange(mostWritten, 0, 3_000);
