@@ -19,9 +19,6 @@ public static class Resources
 
     public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
 
-    /// <summary>The folders added with <see cref="AddFolder"/>, in the order they are searched after <see cref="Folder"/>.</summary>
-    public static IReadOnlyList<string> AddedFolders => ExtraFolders.ToArray();
-
     /// <summary>
     /// Serves the files below <paramref name="folder"/> as built-in resources too, by their path inside it, after the
     /// app's own folder and earlier added ones. Reads a script sets off are judged by <see cref="ScriptAccess"/>, so
