@@ -75,6 +75,33 @@ public sealed class LiveContentTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_may_read_the_content_tree_and_still_nothing_else_outside_the_apps_folders()
+    {
+        var inside = Path.Combine(_content, "share", "script", "notes.txt");
+        File.WriteAllText(inside, "inside");
+        var outside = Path.Combine(Path.GetDirectoryName(_content)!, Path.GetFileName(_content) + "-outside.txt");
+        File.WriteAllText(outside, "outside");
+        try
+        {
+            using var player = PlayerProcess.Start(["--headless", "--no-server", "--dev", _content]);
+            player.WaitForLine(l => l.Contains("onUnityLoaded", StringComparison.Ordinal), "the start from the content tree");
+            foreach (var (tag, file) in new[] { ("in", inside), ("out", outside) })
+                player.Send($"lua local ok, r = pcall(CS.ResourceManager.instance.LoadTextFile, CS.ResourceManager.instance, '{file}') " +
+                            $"CS.CSBridge.CallNative('lumo://launcher/{tag}?param=' .. tostring(ok) .. ':' .. tostring(r))");
+            Assert.EndsWith("in?param=true:inside", player.WaitForLine(l => l.Contains("/in?param=", StringComparison.Ordinal), "the read inside"));
+            var refused = player.WaitForLine(l => l.Contains("/out?param=", StringComparison.Ordinal), "the read outside");
+            Assert.Contains("out?param=false:", refused);
+            Assert.Contains("outside the app's folders", refused);
+            player.Send("quit");
+            Assert.Equal(0, player.WaitForExit());
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void F5_in_the_window_reloads_the_loaded_modules_of_the_tree()
     {
         using var display = VirtualDisplay.Start();
