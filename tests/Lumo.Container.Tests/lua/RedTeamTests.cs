@@ -46,6 +46,9 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         ScriptAccess.AllowOrigin(_allowed.Url);
         ScriptAccess.MaxFetchBytes = 1 << 20;
 
+        // Short budgets keep the runaway rows quick; the defaults are seconds.
+        ScriptLimits.CallBudget = TimeSpan.FromSeconds(1);
+        ScriptLimits.FrameBudget = TimeSpan.FromSeconds(2);
         WriteUnityMain();
         _bridge = new SceneObject(CSBridge.BridgeObjectName).AddComponent<CSBridge>();
         Host.Uris.Clear();
@@ -113,6 +116,9 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "replace a bridge metatable", "setmetatable(CS.CSBridge, {})", "protected metatable" },
         { "install a finalizer", "setmetatable({}, { __gc = function() os.exit() end })", "__gc" },
         { "fill the heap", "local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
+        { "loop without end", "while true do end", "ran past its time budget" },
+        { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
+        { "backtrack without end in a pattern", "string.rep('a', 1e5):find('.-.-.-.-.-.-.-b')", "ran past its time budget" },
         { "make a string of a terabyte", "string.rep('x', 2^40)", "too large" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
