@@ -6361,23 +6361,16 @@ end
 
 ---static class Lumo.Engine.Resources
 ---@class CS.Lumo.Engine.Resources
----@field AddedFolders string[] static, read-only
 ---@field Folder string static, read-only
 ---@field Resolver userdata static, read-only
 ---@field FolderName string constant
 do
   local C = {}
   ---static
-  ---@param folder string
-  function C.AddFolder(folder) end
-  ---static
   ---@param objA any
   ---@param objB any
   ---@return boolean
   function C.Equals(objA, objB) end
-  ---static
-  ---@param file string
-  function C.FileChanged(file) end
   ---static
   ---@param path string
   ---@return CS.Lumo.Engine.EngineObject
@@ -6396,10 +6389,6 @@ do
   ---@return userdata
   ---@overload fun(T: table, path: string): userdata
   function C.LoadAsync(path, type) end
-  ---static
-  ---@param name string
-  ---@return string
-  function C.SceneFileInAddedFolders(name) end
   ---static
   ---@param asset any
   function C.UnloadAsset(asset) end

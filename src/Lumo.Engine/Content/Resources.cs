@@ -230,7 +230,7 @@ public static class Resources
     /// The file of the scene <paramref name="name"/> among the added folders ("&lt;name&gt;.scene.json", the content
     /// source form), or null.
     /// </summary>
-    public static string? SceneFileInAddedFolders(string name)
+    internal static string? SceneFileInAddedFolders(string name)
     {
         if (ExtraFolders.Count == 0) return null;
         var wanted = name + ".scene.json";
