@@ -22,6 +22,7 @@ CS.Lumo.Engine = {}
 CS.Lumo.Engine.UI = {}
 CS.System = {}
 
+do
 ---class Asset
 ---@class CS.Asset
 ---@overload fun(): CS.Asset
@@ -40,8 +41,7 @@ CS.System = {}
 ---@field type integer read/write
 ---@field url string read/write
 ---@field warpMode integer read/write
-do
-  local C = {}
+local C = {}
   ---@param pivot CS.Lumo.Engine.Vector2
   ---@return CS.Lumo.Engine.Sprite
   function C:CreateSprite(pivot) end
@@ -61,14 +61,14 @@ do
   CS.Asset = C
 end
 
+do
 ---class AssetBundleManager
 ---@class CS.AssetBundleManager
 ---@field MainManifest userdata read/write
 ---@field ResourcesManifest CS.AssetBundlePacker.ResourcesManifest read/write
 ---@field SearchPaths string[] read-only
 ---@field abm userdata read/write
-do
-  local C = {}
+local C = {}
   ---@param searchPath string
   ---@return boolean
   function C:AddSearchPath(searchPath) end
@@ -121,6 +121,7 @@ do
   CS.AssetBundleManager = C
 end
 
+do
 ---class AssetBundlePacker.AssetBundleManager
 ---@class CS.AssetBundlePacker.AssetBundleManager
 ---@overload fun(): CS.AssetBundlePacker.AssetBundleManager
@@ -143,8 +144,7 @@ end
 ---@field BootObjectName string constant
 ---@field COPIED_VERSION_KEY string constant
 ---@field COPY_FINISH_KEY string constant
-do
-  local C = {}
+local C = {}
   ---@return fun()|thread
   function C:CopyAllInitialFiles() end
   function C:DestroySelf() end
@@ -284,6 +284,7 @@ do
   CS.AssetBundlePacker.AssetBundleManager = C
 end
 
+do
 ---class AssetBundlePacker.AssetBundleSubGameManager
 ---@class CS.AssetBundlePacker.AssetBundleSubGameManager
 ---@overload fun(): CS.AssetBundlePacker.AssetBundleSubGameManager
@@ -308,8 +309,7 @@ end
 ---@field BootObjectName string constant
 ---@field COPIED_VERSION_KEY string constant
 ---@field COPY_FINISH_KEY string constant
-do
-  local C = {}
+local C = {}
   ---@return fun()|thread
   function C:CopyAllInitialFiles() end
   function C:DestroySelf() end
@@ -453,6 +453,7 @@ do
   CS.AssetBundlePacker.AssetBundleSubGameManager = C
 end
 
+do
 ---class AssetBundlePacker.GameDownloader
 ---@class CS.AssetBundlePacker.GameDownloader
 ---@overload fun(): CS.AssetBundlePacker.GameDownloader
@@ -480,8 +481,7 @@ end
 ---@field OnDone LumoEvent event
 ---@field OnError LumoEvent event
 ---@field OnUpdate LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:AbortDownload() end
   function C:CancelDownload() end
   ---@param obj any
@@ -546,6 +546,7 @@ do
   CS.AssetBundlePacker.GameDownloader = C
 end
 
+do
 ---enum AssetBundlePacker.GameDownloader.emState
 ---@class CS.AssetBundlePacker.GameDownloader.emState
 ---@field value__ integer read/write
@@ -560,8 +561,7 @@ end
 ---@field Max integer constant
 ---@field None integer constant
 ---@field VerifyURL integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -656,6 +656,7 @@ do
   CS.AssetBundlePacker.GameDownloader.emState = C
 end
 
+do
 ---class AssetBundlePacker.GameDownloaderManager
 ---@class CS.AssetBundlePacker.GameDownloaderManager
 ---@overload fun(): CS.AssetBundlePacker.GameDownloaderManager
@@ -673,8 +674,7 @@ end
 ---@field OnDone LumoEvent event
 ---@field OnError LumoEvent event
 ---@field OnUpdate LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param gamePackName string
   function C:AbortDownload(gamePackName) end
   ---@param gamePackName string
@@ -747,6 +747,7 @@ do
   CS.AssetBundlePacker.GameDownloaderManager = C
 end
 
+do
 ---class AssetBundlePacker.PackageDownloader
 ---@class CS.AssetBundlePacker.PackageDownloader
 ---@overload fun(): CS.AssetBundlePacker.PackageDownloader
@@ -766,8 +767,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field OnDone LumoEvent event
 ---@field OnUpdate LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:AbortDownload() end
   function C:CancelDownload() end
   ---@param obj any
@@ -828,6 +828,7 @@ do
   CS.AssetBundlePacker.PackageDownloader = C
 end
 
+do
 ---enum AssetBundlePacker.PackageDownloader.emState
 ---@class CS.AssetBundlePacker.PackageDownloader.emState
 ---@field value__ integer read/write
@@ -839,8 +840,7 @@ end
 ---@field Max integer constant
 ---@field None integer constant
 ---@field VerifyURL integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -935,6 +935,7 @@ do
   CS.AssetBundlePacker.PackageDownloader.emState = C
 end
 
+do
 ---static class AssetBundlePacker.ResourcesManager
 ---@class CS.AssetBundlePacker.ResourcesManager
 ---@field GAME_FOLDER string static, read/write
@@ -943,8 +944,7 @@ end
 ---@field RESOURCES_LOCAL_DIRECTORY string static, read/write
 ---@field SUBGAME_RESOURCES_DIRECTORY string static, read/write
 ---@field CONTAINER_RESOURCES_DIRECTORY string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -991,14 +991,14 @@ do
   CS.AssetBundlePacker.ResourcesManager = C
 end
 
+do
 ---class AssetBundlePacker.ResourcesManifest
 ---@class CS.AssetBundlePacker.ResourcesManifest
 ---@overload fun(): CS.AssetBundlePacker.ResourcesManifest
 ---@field AssetTable table<string, string[]> read/write
 ---@field Data userdata read/write
 ---@field SceneTable table<string, string> read/write
-do
-  local C = {}
+local C = {}
   function C:Build() end
   ---@param obj any
   ---@return boolean
@@ -1045,12 +1045,12 @@ do
   CS.AssetBundlePacker.ResourcesManifest = C
 end
 
+do
 ---class AssetBundlePacker.ResourcesPackages
 ---@class CS.AssetBundlePacker.ResourcesPackages
 ---@overload fun(): CS.AssetBundlePacker.ResourcesPackages
 ---@field Data userdata read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -1075,12 +1075,12 @@ do
   CS.AssetBundlePacker.ResourcesPackages = C
 end
 
+do
 ---static class AssetBundlePacker.SceneResourcesManager
 ---@class CS.AssetBundlePacker.SceneResourcesManager
 ---@field LoadPattern userdata static, read/write
 ---@field MAIN_APP_SCENE_PREFIX string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -1098,6 +1098,7 @@ do
   CS.AssetBundlePacker.SceneResourcesManager = C
 end
 
+do
 ---class AssetBundlePacker.Updater
 ---@class CS.AssetBundlePacker.Updater
 ---@overload fun(): CS.AssetBundlePacker.Updater
@@ -1122,8 +1123,7 @@ end
 ---@field BootObjectName string constant
 ---@field OnDone LumoEvent event
 ---@field OnUpdate LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:AbortUpdate() end
   function C:CancelUpdate() end
   function C:DestroySelf() end
@@ -1192,6 +1192,7 @@ do
   CS.AssetBundlePacker.Updater = C
 end
 
+do
 ---enum AssetBundlePacker.Updater.emState
 ---@class CS.AssetBundlePacker.Updater.emState
 ---@field value__ integer read/write
@@ -1207,8 +1208,7 @@ end
 ---@field None integer constant
 ---@field UpdateAssetBundle integer constant
 ---@field VerifyURL integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -1303,6 +1303,7 @@ do
   CS.AssetBundlePacker.Updater.emState = C
 end
 
+do
 ---enum AssetBundlePacker.emErrorCode
 ---@class CS.AssetBundlePacker.emErrorCode
 ---@field value__ integer read/write
@@ -1322,8 +1323,7 @@ end
 ---@field PreprocessError integer constant
 ---@field ServerNoResponse integer constant
 ---@field TimeOut integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -1418,6 +1418,7 @@ do
   CS.AssetBundlePacker.emErrorCode = C
 end
 
+do
 ---enum AssetBundlePacker.emLoadPattern
 ---@class CS.AssetBundlePacker.emLoadPattern
 ---@field value__ integer read/write
@@ -1425,8 +1426,7 @@ end
 ---@field AssetBundle integer constant
 ---@field Original integer constant
 ---@field StreamingAssets integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -1521,6 +1521,7 @@ do
   CS.AssetBundlePacker.emLoadPattern = C
 end
 
+do
 ---enum AssetPath
 ---@class CS.AssetPath
 ---@field value__ integer read/write
@@ -1528,8 +1529,7 @@ end
 ---@field Resources integer constant
 ---@field StreamingAssets integer constant
 ---@field TemporaryCache integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -1624,6 +1624,7 @@ do
   CS.AssetPath = C
 end
 
+do
 ---enum AssetType
 ---@class CS.AssetType
 ---@field value__ integer read/write
@@ -1633,8 +1634,7 @@ end
 ---@field Sprites integer constant
 ---@field Text integer constant
 ---@field Texture2D integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -1729,6 +1729,7 @@ do
   CS.AssetType = C
 end
 
+do
 ---class AudioManager
 ---@class CS.AudioManager
 ---@overload fun(): CS.AudioManager
@@ -1746,8 +1747,7 @@ end
 ---@field Instance CS.AudioManager static, read-only
 ---@field AudibleVolume number constant
 ---@field ObjectName string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -1835,6 +1835,7 @@ do
   CS.AudioManager = C
 end
 
+do
 ---class CSBridge
 ---@class CS.CSBridge
 ---@overload fun(): CS.CSBridge
@@ -1861,8 +1862,7 @@ end
 ---@field GameSceneName string constant
 ---@field ReleaseCcbresRoot string constant
 ---@field ScreenShotFolderName string constant
-do
-  local C = {}
+local C = {}
   ---@param code string
   function C:CallLuaCode(code) end
   ---@param id string
@@ -1957,10 +1957,10 @@ do
   CS.CSBridge = C
 end
 
+do
 ---static class CSV
 ---@class CS.CSV
-do
-  local C = {}
+local C = {}
   ---static
   ---@param text string
   ---@return string[][]
@@ -1973,6 +1973,7 @@ do
   CS.CSV = C
 end
 
+do
 ---class CenterView
 ---@class CS.CenterView
 ---@overload fun(): CS.CenterView
@@ -2012,8 +2013,7 @@ end
 ---@field onPageChange LumoEvent event
 ---@field onScrollOver LumoEvent event
 ---@field onSelect LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2101,6 +2101,7 @@ do
   CS.CenterView = C
 end
 
+do
 ---class CenterViewItem
 ---@class CS.CenterViewItem
 ---@overload fun(): CS.CenterViewItem
@@ -2115,8 +2116,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field clickToCenter boolean read/write
 ---@field index integer read/write
-do
-  local C = {}
+local C = {}
   ---@param other CS.CenterViewItem
   ---@return integer
   function C:CompareTo(other) end
@@ -2175,6 +2175,7 @@ do
   CS.CenterViewItem = C
 end
 
+do
 ---class ClickUI
 ---@class CS.ClickUI
 ---@overload fun(): CS.ClickUI
@@ -2188,8 +2189,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field ClickZoneSlot string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2245,6 +2245,7 @@ do
   CS.ClickUI = C
 end
 
+do
 ---enum DragBackEffect
 ---@class CS.DragBackEffect
 ---@field value__ integer read/write
@@ -2255,8 +2256,7 @@ end
 ---@field ScaleDestroy integer constant
 ---@field TweenPosition integer constant
 ---@field TweenScale integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -2351,13 +2351,14 @@ do
   CS.DragBackEffect = C
 end
 
+do
 ---delegate DragValidCheck
 ---@class CS.DragValidCheck
-do
-  local C = {}
+local C = {}
   CS.DragValidCheck = C
 end
 
+do
 ---class DynamicAsset
 ---@class CS.DynamicAsset
 ---@overload fun(): CS.DynamicAsset
@@ -2382,8 +2383,7 @@ end
 ---@field url string read/write
 ---@field transparentSprite CS.Lumo.Engine.Sprite static, read-only
 ---@field onInited LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2451,13 +2451,13 @@ do
   CS.DynamicAsset = C
 end
 
+do
 ---enum EmitterType
 ---@class CS.EmitterType
 ---@field value__ integer read/write
 ---@field GRAVITY integer constant
 ---@field RADIAL integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -2552,6 +2552,7 @@ do
   CS.EmitterType = C
 end
 
+do
 ---class EventTriggerListener
 ---@class CS.EventTriggerListener
 ---@overload fun(): CS.EventTriggerListener
@@ -2570,8 +2571,7 @@ end
 ---@field OnEnter LumoEvent event
 ---@field OnExit LumoEvent event
 ---@field OnUp LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2641,13 +2641,14 @@ do
   CS.EventTriggerListener = C
 end
 
+do
 ---delegate EventTriggerListener.VoidDelegate1
 ---@class CS.EventTriggerListener.VoidDelegate1
-do
-  local C = {}
+local C = {}
   CS.EventTriggerListener.VoidDelegate1 = C
 end
 
+do
 ---class ExtendImage
 ---@class CS.ExtendImage
 ---@overload fun(): CS.ExtendImage
@@ -2695,8 +2696,7 @@ end
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
 ---@field MaxTiles integer constant
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -2765,10 +2765,10 @@ do
   CS.ExtendImage = C
 end
 
+do
 ---static class Extension
 ---@class CS.Extension
-do
-  local C = {}
+local C = {}
   ---static
   ---@param target CS.Lumo.Engine.SceneObject
   ---@param active boolean
@@ -2822,6 +2822,7 @@ do
   CS.Extension = C
 end
 
+do
 ---static class GameString
 ---@class CS.GameString
 ---@field API_EXIT_GAME string static, read-only
@@ -2845,8 +2846,7 @@ end
 ---@field API_VERSION string static, read-only
 ---@field ContainerSerial string constant
 ---@field Scheme string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -2869,6 +2869,7 @@ do
   CS.GameString = C
 end
 
+do
 ---class Gradient
 ---@class CS.Gradient
 ---@overload fun(): CS.Gradient
@@ -2883,8 +2884,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field bottomColor CS.Lumo.Engine.Color32 read/write
 ---@field topColor CS.Lumo.Engine.Color32 read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2940,10 +2940,10 @@ do
   CS.Gradient = C
 end
 
+do
 ---interface IPage
 ---@class CS.IPage
-do
-  local C = {}
+local C = {}
   ---@return boolean
   function C:PageIsLoop() end
   ---@param index integer
@@ -2951,6 +2951,7 @@ do
   CS.IPage = C
 end
 
+do
 ---class Injection
 ---@class CS.Injection
 ---@overload fun(): CS.Injection
@@ -2966,8 +2967,7 @@ end
 ---@field valueType integer read/write
 ---@field vec2Value CS.Lumo.Engine.Vector2 read/write
 ---@field vec3Value CS.Lumo.Engine.Vector3 read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -2983,11 +2983,11 @@ do
   CS.Injection = C
 end
 
+do
 ---static class InputUtil
 ---@class CS.InputUtil
 ---@field isOnUI boolean static, read/write
-do
-  local C = {}
+local C = {}
   ---static
   ---@return boolean
   function C.CheckMouseOnUI() end
@@ -3003,6 +3003,7 @@ do
   CS.InputUtil = C
 end
 
+do
 ---class JoystickController
 ---@class CS.JoystickController
 ---@overload fun(): CS.JoystickController
@@ -3026,8 +3027,7 @@ end
 ---@field OnEndJoystickMovement LumoEvent event
 ---@field OnJoystickMovement LumoEvent event
 ---@field OnStartJoystickMovement LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3090,14 +3090,14 @@ do
   CS.JoystickController = C
 end
 
+do
 ---enum LoadPath
 ---@class CS.LoadPath
 ---@field value__ integer read/write
 ---@field DeviceDiskPath integer constant
 ---@field Resources integer constant
 ---@field StreamingAssets integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -3192,11 +3192,11 @@ do
   CS.LoadPath = C
 end
 
+do
 ---static class Log
 ---@class CS.Log
 ---@field isOpenLog boolean static, read/write
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -3216,6 +3216,7 @@ do
   CS.Log = C
 end
 
+do
 ---class LoopScrollView
 ---@class CS.LoopScrollView
 ---@overload fun(): CS.LoopScrollView
@@ -3243,8 +3244,7 @@ end
 ---@field VerticalNormalizedPosition number read/write
 ---@field Viewport CS.Lumo.Engine.UI.RectTransform read/write
 ---@field ValueChanged LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param delta CS.Lumo.Engine.Vector2
   function C:CheckLoop(delta) end
   ---@param obj any
@@ -3319,6 +3319,7 @@ do
   CS.LoopScrollView = C
 end
 
+do
 ---class LuaBehaviour
 ---@class CS.LuaBehaviour
 ---@overload fun(): CS.LuaBehaviour
@@ -3334,8 +3335,7 @@ end
 ---@field returnScriptEnv table read/write
 ---@field sceneInjections CS.SceneInjections read/write
 ---@field scriptEnv table read/write
-do
-  local C = {}
+local C = {}
   ---@param luaMethod string
   function C:AnimationCallback(luaMethod) end
   function C:ApplicationDidEnterBackground() end
@@ -3398,10 +3398,10 @@ do
   CS.LuaBehaviour = C
 end
 
+do
 ---static class Lumo.Container.ScriptMessages
 ---@class CS.Lumo.Container.ScriptMessages
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -3416,6 +3416,7 @@ do
   CS.Lumo.Container.ScriptMessages = C
 end
 
+do
 ---class Lumo.Engine.Animation
 ---@class CS.Lumo.Engine.Animation
 ---@overload fun(): CS.Lumo.Engine.Animation
@@ -3429,8 +3430,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field States CS.Lumo.Engine.AnimationState[] read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param clip CS.Lumo.Engine.AnimationClip
   ---@param name? string
   ---@return CS.Lumo.Engine.AnimationState
@@ -3491,6 +3491,7 @@ do
   CS.Lumo.Engine.Animation = C
 end
 
+do
 ---class Lumo.Engine.AnimationClip
 ---@class CS.Lumo.Engine.AnimationClip
 ---@overload fun(name?: string, length?: number): CS.Lumo.Engine.AnimationClip
@@ -3499,8 +3500,7 @@ end
 ---@field IsDestroyed boolean read-only
 ---@field Length number read/write
 ---@field Name string read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3526,14 +3526,14 @@ do
   CS.Lumo.Engine.AnimationClip = C
 end
 
+do
 ---class Lumo.Engine.AnimationState
 ---@class CS.Lumo.Engine.AnimationState
 ---@overload fun(name: string, clip: CS.Lumo.Engine.AnimationClip): CS.Lumo.Engine.AnimationState
 ---@field Clip CS.Lumo.Engine.AnimationClip read-only
 ---@field Length number read-only
 ---@field Name string read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3549,6 +3549,7 @@ do
   CS.Lumo.Engine.AnimationState = C
 end
 
+do
 ---class Lumo.Engine.AsyncOp
 ---@class CS.Lumo.Engine.AsyncOp
 ---@overload fun(): CS.Lumo.Engine.AsyncOp
@@ -3556,8 +3557,7 @@ end
 ---@field IsDone boolean read-only
 ---@field Progress number read-only
 ---@field Completed LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3573,6 +3573,7 @@ do
   CS.Lumo.Engine.AsyncOp = C
 end
 
+do
 ---class Lumo.Engine.AudioClip
 ---@class CS.Lumo.Engine.AudioClip
 ---@field Channels integer read-only
@@ -3584,8 +3585,7 @@ end
 ---@field SampleCount integer read-only
 ---@field MaxChannels integer constant
 ---@field MaxFrequency integer constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3627,11 +3627,11 @@ do
   CS.Lumo.Engine.AudioClip = C
 end
 
+do
 ---static class Lumo.Engine.AudioListener
 ---@class CS.Lumo.Engine.AudioListener
 ---@field Volume number static, read/write
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -3640,6 +3640,7 @@ do
   CS.Lumo.Engine.AudioListener = C
 end
 
+do
 ---class Lumo.Engine.AudioSource
 ---@class CS.Lumo.Engine.AudioSource
 ---@overload fun(): CS.Lumo.Engine.AudioSource
@@ -3657,8 +3658,7 @@ end
 ---@field Time number read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field Volume number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3710,6 +3710,7 @@ do
   CS.Lumo.Engine.AudioSource = C
 end
 
+do
 ---class Lumo.Engine.Behaviour
 ---@class CS.Lumo.Engine.Behaviour
 ---@field Enabled boolean read/write
@@ -3719,8 +3720,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3768,6 +3768,7 @@ do
   CS.Lumo.Engine.Behaviour = C
 end
 
+do
 ---class Lumo.Engine.Bone
 ---@class CS.Lumo.Engine.Bone
 ---@field Name string read-only
@@ -3780,8 +3781,7 @@ end
 ---@field WorldY number read-only
 ---@field X number read/write
 ---@field Y number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3800,6 +3800,7 @@ do
   CS.Lumo.Engine.Bone = C
 end
 
+do
 ---struct Lumo.Engine.Bounds
 ---@class CS.Lumo.Engine.Bounds
 ---@overload fun(center: CS.Lumo.Engine.Vector3, size: CS.Lumo.Engine.Vector3): CS.Lumo.Engine.Bounds
@@ -3808,8 +3809,7 @@ end
 ---@field Max CS.Lumo.Engine.Vector3 read-only
 ---@field Min CS.Lumo.Engine.Vector3 read-only
 ---@field Size CS.Lumo.Engine.Vector3 read/write
-do
-  local C = {}
+local C = {}
   ---@param p CS.Lumo.Engine.Vector3
   ---@return boolean
   function C:Contains(p) end
@@ -3838,6 +3838,7 @@ do
   CS.Lumo.Engine.Bounds = C
 end
 
+do
 ---class Lumo.Engine.BoxCollider
 ---@class CS.Lumo.Engine.BoxCollider
 ---@overload fun(): CS.Lumo.Engine.BoxCollider
@@ -3852,8 +3853,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Size CS.Lumo.Engine.Vector3 read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3901,6 +3901,7 @@ do
   CS.Lumo.Engine.BoxCollider = C
 end
 
+do
 ---class Lumo.Engine.BoxCollider2D
 ---@class CS.Lumo.Engine.BoxCollider2D
 ---@overload fun(): CS.Lumo.Engine.BoxCollider2D
@@ -3917,8 +3918,7 @@ end
 ---@field Size CS.Lumo.Engine.Vector2 read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldBounds CS.Lumo.Engine.Rect read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -3969,6 +3969,7 @@ do
   CS.Lumo.Engine.BoxCollider2D = C
 end
 
+do
 ---class Lumo.Engine.Camera
 ---@class CS.Lumo.Engine.Camera
 ---@overload fun(): CS.Lumo.Engine.Camera
@@ -3996,8 +3997,7 @@ end
 ---@field AllCameras CS.Lumo.Engine.Camera[] static, read-only
 ---@field Main CS.Lumo.Engine.Camera static, read-only
 ---@field MainCameraTag string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4057,14 +4057,14 @@ do
   CS.Lumo.Engine.Camera = C
 end
 
+do
 ---enum Lumo.Engine.CameraClearFlags
 ---@class CS.Lumo.Engine.CameraClearFlags
 ---@field value__ integer read/write
 ---@field Depth integer constant
 ---@field Nothing integer constant
 ---@field SolidColor integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -4159,6 +4159,7 @@ do
   CS.Lumo.Engine.CameraClearFlags = C
 end
 
+do
 ---class Lumo.Engine.CircleCollider2D
 ---@class CS.Lumo.Engine.CircleCollider2D
 ---@overload fun(): CS.Lumo.Engine.CircleCollider2D
@@ -4175,8 +4176,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldBounds CS.Lumo.Engine.Rect read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4227,6 +4227,7 @@ do
   CS.Lumo.Engine.CircleCollider2D = C
 end
 
+do
 ---class Lumo.Engine.Collider
 ---@class CS.Lumo.Engine.Collider
 ---@field AttachedRigidbody CS.Lumo.Engine.Rigidbody read-only
@@ -4239,8 +4240,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4288,6 +4288,7 @@ do
   CS.Lumo.Engine.Collider = C
 end
 
+do
 ---class Lumo.Engine.Collider2D
 ---@class CS.Lumo.Engine.Collider2D
 ---@field AttachedRigidbody CS.Lumo.Engine.Rigidbody2D read-only
@@ -4302,8 +4303,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldBounds CS.Lumo.Engine.Rect read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4354,6 +4354,7 @@ do
   CS.Lumo.Engine.Collider2D = C
 end
 
+do
 ---class Lumo.Engine.Collision2D
 ---@class CS.Lumo.Engine.Collision2D
 ---@field Collider CS.Lumo.Engine.Collider2D read-only
@@ -4363,8 +4364,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field ThisCollider CS.Lumo.Engine.Collider2D read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4383,6 +4383,7 @@ do
   CS.Lumo.Engine.Collision2D = C
 end
 
+do
 ---class Lumo.Engine.Collision3D
 ---@class CS.Lumo.Engine.Collision3D
 ---@field Collider CS.Lumo.Engine.Collider read-only
@@ -4392,8 +4393,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field ThisCollider CS.Lumo.Engine.Collider read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4412,6 +4412,7 @@ do
   CS.Lumo.Engine.Collision3D = C
 end
 
+do
 ---struct Lumo.Engine.Color
 ---@class CS.Lumo.Engine.Color
 ---@overload fun(r: number, g: number, b: number, a?: number): CS.Lumo.Engine.Color
@@ -4433,8 +4434,7 @@ end
 ---@operator mul(CS.Lumo.Engine.Color): CS.Lumo.Engine.Color
 ---@operator mul(number): CS.Lumo.Engine.Color
 ---@operator sub(CS.Lumo.Engine.Color): CS.Lumo.Engine.Color
-do
-  local C = {}
+local C = {}
   ---@param o CS.Lumo.Engine.Color
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Color, obj: any): boolean
@@ -4460,6 +4460,7 @@ do
   CS.Lumo.Engine.Color = C
 end
 
+do
 ---struct Lumo.Engine.Color32
 ---@class CS.Lumo.Engine.Color32
 ---@overload fun(r: integer, g: integer, b: integer, a: integer): CS.Lumo.Engine.Color32
@@ -4467,8 +4468,7 @@ end
 ---@field B integer read/write
 ---@field G integer read/write
 ---@field R integer read/write
-do
-  local C = {}
+local C = {}
   ---@param o CS.Lumo.Engine.Color32
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Color32, obj: any): boolean
@@ -4496,14 +4496,14 @@ do
   CS.Lumo.Engine.Color32 = C
 end
 
+do
 ---class Lumo.Engine.ColorGradient
 ---@class CS.Lumo.Engine.ColorGradient
 ---@overload fun(): CS.Lumo.Engine.ColorGradient
 ---@overload fun(colorKeys: CS.Lumo.Engine.GradientColorKey[], alphaKeys: CS.Lumo.Engine.GradientAlphaKey[]): CS.Lumo.Engine.ColorGradient
 ---@field AlphaKeys CS.Lumo.Engine.GradientAlphaKey[] read/write
 ---@field ColorKeys CS.Lumo.Engine.GradientColorKey[] read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4522,6 +4522,7 @@ do
   CS.Lumo.Engine.ColorGradient = C
 end
 
+do
 ---class Lumo.Engine.Component
 ---@class CS.Lumo.Engine.Component
 ---@field InstanceId integer read-only
@@ -4529,8 +4530,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4578,13 +4578,13 @@ do
   CS.Lumo.Engine.Component = C
 end
 
+do
 ---struct Lumo.Engine.ContactPoint2D
 ---@class CS.Lumo.Engine.ContactPoint2D
 ---@overload fun(Point: CS.Lumo.Engine.Vector2, Normal: CS.Lumo.Engine.Vector2): CS.Lumo.Engine.ContactPoint2D
 ---@field Normal CS.Lumo.Engine.Vector2 read/write
 ---@field Point CS.Lumo.Engine.Vector2 read/write
-do
-  local C = {}
+local C = {}
   ---@return CS.Lumo.Engine.Vector2 Point
   ---@return CS.Lumo.Engine.Vector2 Normal
   function C:Deconstruct() end
@@ -4604,13 +4604,13 @@ do
   CS.Lumo.Engine.ContactPoint2D = C
 end
 
+do
 ---struct Lumo.Engine.ContactPoint3D
 ---@class CS.Lumo.Engine.ContactPoint3D
 ---@overload fun(Point: CS.Lumo.Engine.Vector3, Normal: CS.Lumo.Engine.Vector3): CS.Lumo.Engine.ContactPoint3D
 ---@field Normal CS.Lumo.Engine.Vector3 read/write
 ---@field Point CS.Lumo.Engine.Vector3 read/write
-do
-  local C = {}
+local C = {}
   ---@return CS.Lumo.Engine.Vector3 Point
   ---@return CS.Lumo.Engine.Vector3 Normal
   function C:Deconstruct() end
@@ -4630,6 +4630,7 @@ do
   CS.Lumo.Engine.ContactPoint3D = C
 end
 
+do
 ---enum Lumo.Engine.Ease
 ---@class CS.Lumo.Engine.Ease
 ---@field value__ integer read/write
@@ -4652,8 +4653,7 @@ end
 ---@field OutElastic integer constant
 ---@field OutQuad integer constant
 ---@field OutSine integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -4748,10 +4748,10 @@ do
   CS.Lumo.Engine.Ease = C
 end
 
+do
 ---static class Lumo.Engine.Easing
 ---@class CS.Lumo.Engine.Easing
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -4765,12 +4765,12 @@ do
   CS.Lumo.Engine.Easing = C
 end
 
+do
 ---static class Lumo.Engine.EngineLog
 ---@class CS.Lumo.Engine.EngineLog
 ---@field ConsoleLevel integer static, read/write
 ---@field WriteToConsole boolean static, read/write
-do
-  local C = {}
+local C = {}
   ---static
   ---@param sink fun(arg1: integer, arg2: string)
   ---@return userdata
@@ -4802,13 +4802,13 @@ do
   CS.Lumo.Engine.EngineLog = C
 end
 
+do
 ---class Lumo.Engine.EngineObject
 ---@class CS.Lumo.Engine.EngineObject
 ---@field InstanceId integer read-only
 ---@field IsDestroyed boolean read-only
 ---@field Name string read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4834,10 +4834,10 @@ do
   CS.Lumo.Engine.EngineObject = C
 end
 
+do
 ---static class Lumo.Engine.EngineObjectExtensions
 ---@class CS.Lumo.Engine.EngineObjectExtensions
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -4850,14 +4850,14 @@ do
   CS.Lumo.Engine.EngineObjectExtensions = C
 end
 
+do
 ---enum Lumo.Engine.FilterMode
 ---@class CS.Lumo.Engine.FilterMode
 ---@field value__ integer read/write
 ---@field Bilinear integer constant
 ---@field Point integer constant
 ---@field Trilinear integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -4952,12 +4952,12 @@ do
   CS.Lumo.Engine.FilterMode = C
 end
 
+do
 ---class Lumo.Engine.FrameRoutine
 ---@class CS.Lumo.Engine.FrameRoutine
 ---@field IsRunning boolean read-only
 ---@field Owner CS.Lumo.Engine.ScriptComponent read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4974,13 +4974,13 @@ do
   CS.Lumo.Engine.FrameRoutine = C
 end
 
+do
 ---struct Lumo.Engine.GradientAlphaKey
 ---@class CS.Lumo.Engine.GradientAlphaKey
 ---@overload fun(alpha: number, time: number): CS.Lumo.Engine.GradientAlphaKey
 ---@field Alpha number read/write
 ---@field Time number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -4996,13 +4996,13 @@ do
   CS.Lumo.Engine.GradientAlphaKey = C
 end
 
+do
 ---struct Lumo.Engine.GradientColorKey
 ---@class CS.Lumo.Engine.GradientColorKey
 ---@overload fun(color: CS.Lumo.Engine.Color, time: number): CS.Lumo.Engine.GradientColorKey
 ---@field Color CS.Lumo.Engine.Color read/write
 ---@field Time number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -5018,12 +5018,12 @@ do
   CS.Lumo.Engine.GradientColorKey = C
 end
 
+do
 ---struct Lumo.Engine.Hash128
 ---@class CS.Lumo.Engine.Hash128
 ---@overload fun(high: integer, low: integer): CS.Lumo.Engine.Hash128
 ---@field IsValid boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param other CS.Lumo.Engine.Hash128
   ---@return integer
   function C:CompareTo(other) end
@@ -5057,14 +5057,15 @@ do
   CS.Lumo.Engine.Hash128 = C
 end
 
+do
 ---interface Lumo.Engine.IFadeTarget
 ---@class CS.Lumo.Engine.IFadeTarget
 ---@field Alpha number read/write
-do
-  local C = {}
+local C = {}
   CS.Lumo.Engine.IFadeTarget = C
 end
 
+do
 ---static class Lumo.Engine.Input
 ---@class CS.Lumo.Engine.Input
 ---@field MouseDelta CS.Lumo.Engine.Vector2 static, read-only
@@ -5074,8 +5075,7 @@ end
 ---@field TouchCount integer static, read-only
 ---@field TouchSupported boolean static, read/write
 ---@field Touches CS.Lumo.Engine.Touch[] static, read-only
-do
-  local C = {}
+local C = {}
   ---static
   ---@param delta CS.Lumo.Engine.Vector2
   function C.AddMouseScroll(delta) end
@@ -5132,6 +5132,7 @@ do
   CS.Lumo.Engine.Input = C
 end
 
+do
 ---enum Lumo.Engine.Key
 ---@class CS.Lumo.Engine.Key
 ---@field value__ integer read/write
@@ -5204,8 +5205,7 @@ end
 ---@field X integer constant
 ---@field Y integer constant
 ---@field Z integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -5300,14 +5300,14 @@ do
   CS.Lumo.Engine.Key = C
 end
 
+do
 ---enum Lumo.Engine.LogLevel
 ---@class CS.Lumo.Engine.LogLevel
 ---@field value__ integer read/write
 ---@field Error integer constant
 ---@field Info integer constant
 ---@field Warning integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -5402,6 +5402,7 @@ do
   CS.Lumo.Engine.LogLevel = C
 end
 
+do
 ---class Lumo.Engine.Material
 ---@class CS.Lumo.Engine.Material
 ---@overload fun(source: CS.Lumo.Engine.Material): CS.Lumo.Engine.Material
@@ -5412,8 +5413,7 @@ end
 ---@field MainTexture CS.Lumo.Engine.Texture read/write
 ---@field Name string read/write
 ---@field Shader CS.Lumo.Engine.Shader read/write
-do
-  local C = {}
+local C = {}
   ---@param block? CS.Lumo.Engine.MaterialPropertyBlock
   ---@return userdata
   function C:Blend(block) end
@@ -5480,12 +5480,12 @@ do
   CS.Lumo.Engine.Material = C
 end
 
+do
 ---class Lumo.Engine.MaterialPropertyBlock
 ---@class CS.Lumo.Engine.MaterialPropertyBlock
 ---@overload fun(): CS.Lumo.Engine.MaterialPropertyBlock
 ---@field IsEmpty boolean read-only
-do
-  local C = {}
+local C = {}
   function C:Clear() end
   ---@param obj any
   ---@return boolean
@@ -5532,14 +5532,14 @@ do
   CS.Lumo.Engine.MaterialPropertyBlock = C
 end
 
+do
 ---static class Lumo.Engine.Mathf
 ---@class CS.Lumo.Engine.Mathf
 ---@field Deg2Rad number constant
 ---@field Epsilon number constant
 ---@field PI number constant
 ---@field Rad2Deg number constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param a number
   ---@param b number
@@ -5635,6 +5635,7 @@ do
   CS.Lumo.Engine.Mathf = C
 end
 
+do
 ---struct Lumo.Engine.Matrix4x4
 ---@class CS.Lumo.Engine.Matrix4x4
 ---@field Determinant number read-only
@@ -5658,8 +5659,7 @@ end
 ---@field Position CS.Lumo.Engine.Vector3 read-only
 ---@field Identity CS.Lumo.Engine.Matrix4x4 static, read-only
 ---@field Zero CS.Lumo.Engine.Matrix4x4 static, read-only
-do
-  local C = {}
+local C = {}
   ---@param o CS.Lumo.Engine.Matrix4x4
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Matrix4x4, obj: any): boolean
@@ -5712,6 +5712,7 @@ do
   CS.Lumo.Engine.Matrix4x4 = C
 end
 
+do
 ---class Lumo.Engine.Mesh
 ---@class CS.Lumo.Engine.Mesh
 ---@overload fun(name?: string): CS.Lumo.Engine.Mesh
@@ -5729,8 +5730,7 @@ end
 ---@field Version integer read-only
 ---@field VertexCount integer read-only
 ---@field Vertices CS.Lumo.Engine.Vector3[] read/write
-do
-  local C = {}
+local C = {}
   function C:Clear() end
   ---@param obj any
   ---@return boolean
@@ -5760,6 +5760,7 @@ do
   CS.Lumo.Engine.Mesh = C
 end
 
+do
 ---class Lumo.Engine.MeshFilter
 ---@class CS.Lumo.Engine.MeshFilter
 ---@overload fun(): CS.Lumo.Engine.MeshFilter
@@ -5769,8 +5770,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -5818,6 +5818,7 @@ do
   CS.Lumo.Engine.MeshFilter = C
 end
 
+do
 ---class Lumo.Engine.MeshRenderer
 ---@class CS.Lumo.Engine.MeshRenderer
 ---@overload fun(): CS.Lumo.Engine.MeshRenderer
@@ -5839,8 +5840,7 @@ end
 ---@field SortingLayerValue integer read-only
 ---@field SortingOrder integer read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -5892,14 +5892,14 @@ do
   CS.Lumo.Engine.MeshRenderer = C
 end
 
+do
 ---class Lumo.Engine.ObjectTemplate
 ---@class CS.Lumo.Engine.ObjectTemplate
 ---@overload fun(name: string, json: string, origin: string, assets?: userdata): CS.Lumo.Engine.ObjectTemplate
 ---@field InstanceId integer read-only
 ---@field IsDestroyed boolean read-only
 ---@field Name string read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -5929,11 +5929,11 @@ do
   CS.Lumo.Engine.ObjectTemplate = C
 end
 
+do
 ---static class Lumo.Engine.Physics2D
 ---@class CS.Lumo.Engine.Physics2D
 ---@field AllLayers integer constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -6008,6 +6008,7 @@ do
   CS.Lumo.Engine.Physics2D = C
 end
 
+do
 ---class Lumo.Engine.PolygonCollider2D
 ---@class CS.Lumo.Engine.PolygonCollider2D
 ---@overload fun(): CS.Lumo.Engine.PolygonCollider2D
@@ -6026,8 +6027,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldBounds CS.Lumo.Engine.Rect read-only
 ---@field MaxPoints integer constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6078,6 +6078,7 @@ do
   CS.Lumo.Engine.PolygonCollider2D = C
 end
 
+do
 ---struct Lumo.Engine.Quaternion
 ---@class CS.Lumo.Engine.Quaternion
 ---@overload fun(x: number, y: number, z: number, w: number): CS.Lumo.Engine.Quaternion
@@ -6090,8 +6091,7 @@ end
 ---@field Identity CS.Lumo.Engine.Quaternion static, read-only
 ---@operator mul(CS.Lumo.Engine.Quaternion): CS.Lumo.Engine.Quaternion
 ---@operator mul(CS.Lumo.Engine.Vector3): CS.Lumo.Engine.Vector3
-do
-  local C = {}
+local C = {}
   ---@param other CS.Lumo.Engine.Quaternion
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Quaternion, obj: any): boolean
@@ -6159,6 +6159,7 @@ do
   CS.Lumo.Engine.Quaternion = C
 end
 
+do
 ---class Lumo.Engine.RaycastHit2D
 ---@class CS.Lumo.Engine.RaycastHit2D
 ---@overload fun(Collider: CS.Lumo.Engine.Collider2D, Point: CS.Lumo.Engine.Vector2, Normal: CS.Lumo.Engine.Vector2, Distance: number): CS.Lumo.Engine.RaycastHit2D
@@ -6168,8 +6169,7 @@ end
 ---@field Point CS.Lumo.Engine.Vector2 read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@return CS.Lumo.Engine.RaycastHit2D
   C["<Clone>$"] = function(self) end
   ---@return CS.Lumo.Engine.Collider2D Collider
@@ -6193,6 +6193,7 @@ do
   CS.Lumo.Engine.RaycastHit2D = C
 end
 
+do
 ---struct Lumo.Engine.Rect
 ---@class CS.Lumo.Engine.Rect
 ---@overload fun(position: CS.Lumo.Engine.Vector2, size: CS.Lumo.Engine.Vector2): CS.Lumo.Engine.Rect
@@ -6211,8 +6212,7 @@ end
 ---@field YMax number read-only
 ---@field YMin number read-only
 ---@field Zero CS.Lumo.Engine.Rect static, read-only
-do
-  local C = {}
+local C = {}
   ---@param p CS.Lumo.Engine.Vector2
   ---@return boolean
   function C:Contains(p) end
@@ -6242,6 +6242,7 @@ do
   CS.Lumo.Engine.Rect = C
 end
 
+do
 ---class Lumo.Engine.RenderTexture
 ---@class CS.Lumo.Engine.RenderTexture
 ---@overload fun(width: integer, height: integer, depthBits?: integer, name?: string): CS.Lumo.Engine.RenderTexture
@@ -6257,8 +6258,7 @@ end
 ---@field Active CS.Lumo.Engine.RenderTexture static, read/write
 ---@field MaxPixels integer constant
 ---@field MaxSide integer constant
-do
-  local C = {}
+local C = {}
   function C:Create() end
   ---@param obj any
   ---@return boolean
@@ -6286,6 +6286,7 @@ do
   CS.Lumo.Engine.RenderTexture = C
 end
 
+do
 ---class Lumo.Engine.Renderer
 ---@class CS.Lumo.Engine.Renderer
 ---@field Bounds CS.Lumo.Engine.Bounds read-only
@@ -6306,8 +6307,7 @@ end
 ---@field SortingLayerValue integer read-only
 ---@field SortingOrder integer read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6359,13 +6359,13 @@ do
   CS.Lumo.Engine.Renderer = C
 end
 
+do
 ---static class Lumo.Engine.Resources
 ---@class CS.Lumo.Engine.Resources
 ---@field Folder string static, read-only
 ---@field Resolver userdata static, read-only
 ---@field FolderName string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -6398,6 +6398,7 @@ do
   CS.Lumo.Engine.Resources = C
 end
 
+do
 ---class Lumo.Engine.Rigidbody
 ---@class CS.Lumo.Engine.Rigidbody
 ---@overload fun(): CS.Lumo.Engine.Rigidbody
@@ -6408,8 +6409,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6457,6 +6457,7 @@ do
   CS.Lumo.Engine.Rigidbody = C
 end
 
+do
 ---class Lumo.Engine.Rigidbody2D
 ---@class CS.Lumo.Engine.Rigidbody2D
 ---@overload fun(): CS.Lumo.Engine.Rigidbody2D
@@ -6467,8 +6468,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Simulated boolean read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6516,14 +6516,14 @@ do
   CS.Lumo.Engine.Rigidbody2D = C
 end
 
+do
 ---enum Lumo.Engine.RigidbodyType2D
 ---@class CS.Lumo.Engine.RigidbodyType2D
 ---@field value__ integer read/write
 ---@field Dynamic integer constant
 ---@field Kinematic integer constant
 ---@field Static integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -6618,13 +6618,13 @@ do
   CS.Lumo.Engine.RigidbodyType2D = C
 end
 
+do
 ---enum Lumo.Engine.RotateMode
 ---@class CS.Lumo.Engine.RotateMode
 ---@field value__ integer read/write
 ---@field Fast integer constant
 ---@field Full integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -6719,6 +6719,7 @@ do
   CS.Lumo.Engine.RotateMode = C
 end
 
+do
 ---class Lumo.Engine.Scene
 ---@class CS.Lumo.Engine.Scene
 ---@field Handle integer read-only
@@ -6726,8 +6727,7 @@ end
 ---@field Name string read-only
 ---@field Path string read-only
 ---@field RootCount integer read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6745,13 +6745,13 @@ do
   CS.Lumo.Engine.Scene = C
 end
 
+do
 ---enum Lumo.Engine.SceneLoadMode
 ---@class CS.Lumo.Engine.SceneLoadMode
 ---@field value__ integer read/write
 ---@field Add integer constant
 ---@field Replace integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -6846,6 +6846,7 @@ do
   CS.Lumo.Engine.SceneLoadMode = C
 end
 
+do
 ---class Lumo.Engine.SceneLoadOperation
 ---@class CS.Lumo.Engine.SceneLoadOperation
 ---@field AllowActivation boolean read/write
@@ -6856,8 +6857,7 @@ end
 ---@field Scene CS.Lumo.Engine.Scene read-only
 ---@field SceneName string read-only
 ---@field Completed LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -6873,14 +6873,14 @@ do
   CS.Lumo.Engine.SceneLoadOperation = C
 end
 
+do
 ---static class Lumo.Engine.SceneManager
 ---@class CS.Lumo.Engine.SceneManager
 ---@field ActiveScene CS.Lumo.Engine.Scene static, read-only
 ---@field LoadedScenes CS.Lumo.Engine.Scene[] static, read-only
 ---@field SceneLoaded LumoEvent static event
 ---@field SceneUnloaded LumoEvent static event
-do
-  local C = {}
+local C = {}
   ---static
   ---@param source userdata
   function C.AddSource(source) end
@@ -6925,6 +6925,7 @@ do
   CS.Lumo.Engine.SceneManager = C
 end
 
+do
 ---class Lumo.Engine.SceneObject
 ---@class CS.Lumo.Engine.SceneObject
 ---@overload fun(name?: string): CS.Lumo.Engine.SceneObject
@@ -6938,8 +6939,7 @@ end
 ---@field Scene CS.Lumo.Engine.Scene read-only
 ---@field Tag string read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param type table
   ---@return CS.Lumo.Engine.Component
   ---@overload fun(self: CS.Lumo.Engine.SceneObject, T: table): any
@@ -7041,6 +7041,7 @@ do
   CS.Lumo.Engine.SceneObject = C
 end
 
+do
 ---static class Lumo.Engine.Screen
 ---@class CS.Lumo.Engine.Screen
 ---@field AutorotateToLandscapeLeft boolean static, read/write
@@ -7054,8 +7055,7 @@ end
 ---@field DefaultHeight integer constant
 ---@field DefaultWidth integer constant
 ---@field ResizeRequested LumoEvent static event
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -7064,6 +7064,7 @@ do
   CS.Lumo.Engine.Screen = C
 end
 
+do
 ---enum Lumo.Engine.ScreenOrientation
 ---@class CS.Lumo.Engine.ScreenOrientation
 ---@field value__ integer read/write
@@ -7072,8 +7073,7 @@ end
 ---@field LandscapeRight integer constant
 ---@field Portrait integer constant
 ---@field PortraitUpsideDown integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -7168,6 +7168,7 @@ do
   CS.Lumo.Engine.ScreenOrientation = C
 end
 
+do
 ---class Lumo.Engine.ScriptComponent
 ---@class CS.Lumo.Engine.ScriptComponent
 ---@field Enabled boolean read/write
@@ -7177,8 +7178,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7232,6 +7232,7 @@ do
   CS.Lumo.Engine.ScriptComponent = C
 end
 
+do
 ---class Lumo.Engine.Shader
 ---@class CS.Lumo.Engine.Shader
 ---@field CompileError string read-only
@@ -7253,8 +7254,7 @@ end
 ---@field ColorProperty string constant
 ---@field CutoffProperty string constant
 ---@field MainTextureProperty string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7293,6 +7293,7 @@ do
   CS.Lumo.Engine.Shader = C
 end
 
+do
 ---class Lumo.Engine.Skeleton
 ---@class CS.Lumo.Engine.Skeleton
 ---@overload fun(): CS.Lumo.Engine.Skeleton
@@ -7304,8 +7305,7 @@ end
 ---@field Y number read/write
 ---@field MaxBones integer constant
 ---@field MaxSlots integer constant
-do
-  local C = {}
+local C = {}
   ---@param name string
   ---@param parentName? string
   ---@param x? number
@@ -7339,12 +7339,12 @@ do
   CS.Lumo.Engine.Skeleton = C
 end
 
+do
 ---class Lumo.Engine.Slot
 ---@class CS.Lumo.Engine.Slot
 ---@field Bone CS.Lumo.Engine.Bone read-only
 ---@field Name string read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7360,12 +7360,12 @@ do
   CS.Lumo.Engine.Slot = C
 end
 
+do
 ---static class Lumo.Engine.SortingLayer
 ---@class CS.Lumo.Engine.SortingLayer
 ---@field Names string[] static, read-only
 ---@field DefaultName string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param names string[]
   function C.Configure(names) end
@@ -7385,6 +7385,7 @@ do
   CS.Lumo.Engine.SortingLayer = C
 end
 
+do
 ---class Lumo.Engine.SphereCollider
 ---@class CS.Lumo.Engine.SphereCollider
 ---@overload fun(): CS.Lumo.Engine.SphereCollider
@@ -7399,8 +7400,7 @@ end
 ---@field Radius number read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7448,6 +7448,7 @@ do
   CS.Lumo.Engine.SphereCollider = C
 end
 
+do
 ---class Lumo.Engine.Sprite
 ---@class CS.Lumo.Engine.Sprite
 ---@field Border CS.Lumo.Engine.Vector4 read-only
@@ -7464,8 +7465,7 @@ end
 ---@field Texture CS.Lumo.Engine.Texture read-only
 ---@field UvRect CS.Lumo.Engine.Rect read-only
 ---@field DefaultPixelsPerUnit number constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7502,6 +7502,7 @@ do
   CS.Lumo.Engine.Sprite = C
 end
 
+do
 ---class Lumo.Engine.SpriteRenderer
 ---@class CS.Lumo.Engine.SpriteRenderer
 ---@overload fun(): CS.Lumo.Engine.SpriteRenderer
@@ -7527,8 +7528,7 @@ end
 ---@field SortingOrder integer read/write
 ---@field Sprite CS.Lumo.Engine.Sprite read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7580,11 +7580,11 @@ do
   CS.Lumo.Engine.SpriteRenderer = C
 end
 
+do
 ---static class Lumo.Engine.StoredPrefs
 ---@class CS.Lumo.Engine.StoredPrefs
 ---@field FileName string constant
-do
-  local C = {}
+local C = {}
   ---static
   function C.DeleteAll() end
   ---static
@@ -7631,6 +7631,7 @@ do
   CS.Lumo.Engine.StoredPrefs = C
 end
 
+do
 ---class Lumo.Engine.TextAsset
 ---@class CS.Lumo.Engine.TextAsset
 ---@overload fun(name: string, bytes: string): CS.Lumo.Engine.TextAsset
@@ -7640,8 +7641,7 @@ end
 ---@field IsDestroyed boolean read-only
 ---@field Name string read/write
 ---@field Text string read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7667,6 +7667,7 @@ do
   CS.Lumo.Engine.TextAsset = C
 end
 
+do
 ---class Lumo.Engine.Texture
 ---@class CS.Lumo.Engine.Texture
 ---@field FilterMode integer read/write
@@ -7678,8 +7679,7 @@ end
 ---@field WrapMode integer read/write
 ---@field MaxPixels integer constant
 ---@field MaxSide integer constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -7705,6 +7705,7 @@ do
   CS.Lumo.Engine.Texture = C
 end
 
+do
 ---class Lumo.Engine.Texture2D
 ---@class CS.Lumo.Engine.Texture2D
 ---@overload fun(width: integer, height: integer, format?: integer, name?: string): CS.Lumo.Engine.Texture2D
@@ -7719,8 +7720,7 @@ end
 ---@field WrapMode integer read/write
 ---@field MaxPixels integer constant
 ---@field MaxSide integer constant
-do
-  local C = {}
+local C = {}
   ---@param makeNoLongerReadable? boolean
   function C:Apply(makeNoLongerReadable) end
   ---@param quality? integer
@@ -7796,13 +7796,13 @@ do
   CS.Lumo.Engine.Texture2D = C
 end
 
+do
 ---enum Lumo.Engine.TextureFormat
 ---@class CS.Lumo.Engine.TextureFormat
 ---@field value__ integer read/write
 ---@field RGB24 integer constant
 ---@field RGBA32 integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -7897,14 +7897,14 @@ do
   CS.Lumo.Engine.TextureFormat = C
 end
 
+do
 ---enum Lumo.Engine.TextureWrapMode
 ---@class CS.Lumo.Engine.TextureWrapMode
 ---@field value__ integer read/write
 ---@field Clamp integer constant
 ---@field Mirror integer constant
 ---@field Repeat integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -7999,6 +7999,7 @@ do
   CS.Lumo.Engine.TextureWrapMode = C
 end
 
+do
 ---static class Lumo.Engine.Time
 ---@class CS.Lumo.Engine.Time
 ---@field Clock userdata static, read/write
@@ -8012,8 +8013,7 @@ end
 ---@field TimeScale number static, read/write
 ---@field UnscaledDeltaTime number static, read-only
 ---@field UnscaledElapsed number static, read-only
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -8022,6 +8022,7 @@ do
   CS.Lumo.Engine.Time = C
 end
 
+do
 ---struct Lumo.Engine.Touch
 ---@class CS.Lumo.Engine.Touch
 ---@overload fun(FingerId: integer, Position: CS.Lumo.Engine.Vector2, DeltaPosition: CS.Lumo.Engine.Vector2, Phase: integer, TapCount?: integer): CS.Lumo.Engine.Touch
@@ -8030,8 +8031,7 @@ end
 ---@field Phase integer read/write
 ---@field Position CS.Lumo.Engine.Vector2 read/write
 ---@field TapCount integer read/write
-do
-  local C = {}
+local C = {}
   ---@return integer FingerId
   ---@return CS.Lumo.Engine.Vector2 Position
   ---@return CS.Lumo.Engine.Vector2 DeltaPosition
@@ -8054,6 +8054,7 @@ do
   CS.Lumo.Engine.Touch = C
 end
 
+do
 ---enum Lumo.Engine.TouchPhase
 ---@class CS.Lumo.Engine.TouchPhase
 ---@field value__ integer read/write
@@ -8062,8 +8063,7 @@ end
 ---@field Ended integer constant
 ---@field Moved integer constant
 ---@field Stationary integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -8158,6 +8158,7 @@ do
   CS.Lumo.Engine.TouchPhase = C
 end
 
+do
 ---class Lumo.Engine.Transform
 ---@class CS.Lumo.Engine.Transform
 ---@overload fun(): CS.Lumo.Engine.Transform
@@ -8187,8 +8188,7 @@ end
 ---@field Up CS.Lumo.Engine.Vector3 read-only
 ---@field WorldToLocal CS.Lumo.Engine.Matrix4x4 read-only
 ---@field MaxHierarchyDepth integer constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8311,6 +8311,7 @@ do
   CS.Lumo.Engine.Transform = C
 end
 
+do
 ---class Lumo.Engine.Tween
 ---@class CS.Lumo.Engine.Tween
 ---@field Delay number read-only
@@ -8320,8 +8321,7 @@ end
 ---@field IsActive boolean read-only
 ---@field IsComplete boolean read-only
 ---@field Target any read-only
-do
-  local C = {}
+local C = {}
   function C:Complete() end
   ---@param obj any
   ---@return boolean
@@ -8402,6 +8402,7 @@ do
   CS.Lumo.Engine.Tween = C
 end
 
+do
 ---class Lumo.Engine.UI.AxisEventData
 ---@class CS.Lumo.Engine.UI.AxisEventData
 ---@overload fun(eventSystem: CS.Lumo.Engine.UI.EventSystem): CS.Lumo.Engine.UI.AxisEventData
@@ -8410,8 +8411,7 @@ end
 ---@field MoveVector CS.Lumo.Engine.Vector2 read/write
 ---@field SelectedObject CS.Lumo.Engine.SceneObject read/write
 ---@field Used boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8433,14 +8433,14 @@ do
   CS.Lumo.Engine.UI.AxisEventData = C
 end
 
+do
 ---class Lumo.Engine.UI.BaseEventData
 ---@class CS.Lumo.Engine.UI.BaseEventData
 ---@overload fun(eventSystem: CS.Lumo.Engine.UI.EventSystem): CS.Lumo.Engine.UI.BaseEventData
 ---@field EventSystem CS.Lumo.Engine.UI.EventSystem read-only
 ---@field SelectedObject CS.Lumo.Engine.SceneObject read/write
 ---@field Used boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8458,6 +8458,7 @@ do
   CS.Lumo.Engine.UI.BaseEventData = C
 end
 
+do
 ---class Lumo.Engine.UI.Button
 ---@class CS.Lumo.Engine.UI.Button
 ---@overload fun(): CS.Lumo.Engine.UI.Button
@@ -8478,8 +8479,7 @@ end
 ---@field TargetGraphic CS.Lumo.Engine.UI.Graphic read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field Clicked LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8545,6 +8545,7 @@ do
   CS.Lumo.Engine.UI.Button = C
 end
 
+do
 ---class Lumo.Engine.UI.Canvas
 ---@class CS.Lumo.Engine.UI.Canvas
 ---@overload fun(): CS.Lumo.Engine.UI.Canvas
@@ -8570,8 +8571,7 @@ end
 ---@field SortingOrder integer read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field WorldCamera CS.Lumo.Engine.Camera read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8625,6 +8625,7 @@ do
   CS.Lumo.Engine.UI.Canvas = C
 end
 
+do
 ---class Lumo.Engine.UI.CanvasGroup
 ---@class CS.Lumo.Engine.UI.CanvasGroup
 ---@overload fun(): CS.Lumo.Engine.UI.CanvasGroup
@@ -8641,8 +8642,7 @@ end
 ---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -8708,13 +8708,13 @@ do
   CS.Lumo.Engine.UI.CanvasGroup = C
 end
 
+do
 ---enum Lumo.Engine.UI.CanvasRenderMode
 ---@class CS.Lumo.Engine.UI.CanvasRenderMode
 ---@field value__ integer read/write
 ---@field ScreenSpaceOverlay integer constant
 ---@field WorldSpace integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -8809,6 +8809,7 @@ do
   CS.Lumo.Engine.UI.CanvasRenderMode = C
 end
 
+do
 ---class Lumo.Engine.UI.CanvasRenderer
 ---@class CS.Lumo.Engine.UI.CanvasRenderer
 ---@overload fun(): CS.Lumo.Engine.UI.CanvasRenderer
@@ -8820,8 +8821,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:Clear() end
   ---@param obj any
   ---@return boolean
@@ -8893,13 +8893,13 @@ do
   CS.Lumo.Engine.UI.CanvasRenderer = C
 end
 
+do
 ---enum Lumo.Engine.UI.CanvasScaleMode
 ---@class CS.Lumo.Engine.UI.CanvasScaleMode
 ---@field value__ integer read/write
 ---@field ConstantPixelSize integer constant
 ---@field ScaleWithScreenSize integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -8994,6 +8994,7 @@ do
   CS.Lumo.Engine.UI.CanvasScaleMode = C
 end
 
+do
 ---class Lumo.Engine.UI.CanvasScaler
 ---@class CS.Lumo.Engine.UI.CanvasScaler
 ---@overload fun(): CS.Lumo.Engine.UI.CanvasScaler
@@ -9012,8 +9013,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field ScreenMatchMode integer read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param screenWidth integer
   ---@param screenHeight integer
   ---@return number
@@ -9071,6 +9071,7 @@ do
   CS.Lumo.Engine.UI.CanvasScaler = C
 end
 
+do
 ---class Lumo.Engine.UI.ContentSizeFitter
 ---@class CS.Lumo.Engine.UI.ContentSizeFitter
 ---@overload fun(): CS.Lumo.Engine.UI.ContentSizeFitter
@@ -9085,8 +9086,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field VerticalFit integer read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -9142,6 +9142,7 @@ do
   CS.Lumo.Engine.UI.ContentSizeFitter = C
 end
 
+do
 ---class Lumo.Engine.UI.EventSystem
 ---@class CS.Lumo.Engine.UI.EventSystem
 ---@overload fun(): CS.Lumo.Engine.UI.EventSystem
@@ -9163,8 +9164,7 @@ end
 ---@field MouseLeftId integer constant
 ---@field MouseMiddleId integer constant
 ---@field MouseRightId integer constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -9235,6 +9235,7 @@ do
   CS.Lumo.Engine.UI.EventSystem = C
 end
 
+do
 ---enum Lumo.Engine.UI.FillMethod
 ---@class CS.Lumo.Engine.UI.FillMethod
 ---@field value__ integer read/write
@@ -9243,8 +9244,7 @@ end
 ---@field Radial360 integer constant
 ---@field Radial90 integer constant
 ---@field Vertical integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -9339,14 +9339,14 @@ do
   CS.Lumo.Engine.UI.FillMethod = C
 end
 
+do
 ---class Lumo.Engine.UI.Font
 ---@class CS.Lumo.Engine.UI.Font
 ---@field InstanceId integer read-only
 ---@field IsDestroyed boolean read-only
 ---@field Name string read/write
 ---@field Default CS.Lumo.Engine.UI.Font static, read-only
-do
-  local C = {}
+local C = {}
   ---@param size number
   ---@return number
   function C:Ascent(size) end
@@ -9390,6 +9390,7 @@ do
   CS.Lumo.Engine.UI.Font = C
 end
 
+do
 ---class Lumo.Engine.UI.Graphic
 ---@class CS.Lumo.Engine.UI.Graphic
 ---@field Alpha number read/write
@@ -9413,8 +9414,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -9481,6 +9481,7 @@ do
   CS.Lumo.Engine.UI.Graphic = C
 end
 
+do
 ---class Lumo.Engine.UI.GraphicRaycaster
 ---@class CS.Lumo.Engine.UI.GraphicRaycaster
 ---@overload fun(): CS.Lumo.Engine.UI.GraphicRaycaster
@@ -9497,8 +9498,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field SortOrderPriority integer read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -9555,6 +9555,7 @@ do
   CS.Lumo.Engine.UI.GraphicRaycaster = C
 end
 
+do
 ---class Lumo.Engine.UI.GridLayoutGroup
 ---@class CS.Lumo.Engine.UI.GridLayoutGroup
 ---@overload fun(): CS.Lumo.Engine.UI.GridLayoutGroup
@@ -9582,8 +9583,7 @@ end
 ---@field StartAxis integer read/write
 ---@field StartCorner integer read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -9641,6 +9641,7 @@ do
   CS.Lumo.Engine.UI.GridLayoutGroup = C
 end
 
+do
 ---class Lumo.Engine.UI.HorizontalLayoutGroup
 ---@class CS.Lumo.Engine.UI.HorizontalLayoutGroup
 ---@overload fun(): CS.Lumo.Engine.UI.HorizontalLayoutGroup
@@ -9667,8 +9668,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Spacing number read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -9726,6 +9726,7 @@ do
   CS.Lumo.Engine.UI.HorizontalLayoutGroup = C
 end
 
+do
 ---class Lumo.Engine.UI.Image
 ---@class CS.Lumo.Engine.UI.Image
 ---@overload fun(): CS.Lumo.Engine.UI.Image
@@ -9772,8 +9773,7 @@ end
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
 ---@field MaxTiles integer constant
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -9842,6 +9842,7 @@ do
   CS.Lumo.Engine.UI.Image = C
 end
 
+do
 ---enum Lumo.Engine.UI.ImageType
 ---@class CS.Lumo.Engine.UI.ImageType
 ---@field value__ integer read/write
@@ -9849,8 +9850,7 @@ end
 ---@field Simple integer constant
 ---@field Sliced integer constant
 ---@field Tiled integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -9945,6 +9945,7 @@ do
   CS.Lumo.Engine.UI.ImageType = C
 end
 
+do
 ---class Lumo.Engine.UI.LayoutElement
 ---@class CS.Lumo.Engine.UI.LayoutElement
 ---@overload fun(): CS.Lumo.Engine.UI.LayoutElement
@@ -9965,8 +9966,7 @@ end
 ---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -10022,6 +10022,7 @@ do
   CS.Lumo.Engine.UI.LayoutElement = C
 end
 
+do
 ---class Lumo.Engine.UI.LayoutGroup
 ---@class CS.Lumo.Engine.UI.LayoutGroup
 ---@field ChildAlignment integer read/write
@@ -10042,8 +10043,7 @@ end
 ---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -10101,6 +10101,7 @@ do
   CS.Lumo.Engine.UI.LayoutGroup = C
 end
 
+do
 ---class Lumo.Engine.UI.Mask
 ---@class CS.Lumo.Engine.UI.Mask
 ---@overload fun(): CS.Lumo.Engine.UI.Mask
@@ -10115,8 +10116,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field ShowMaskGraphic boolean read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -10177,6 +10177,7 @@ do
   CS.Lumo.Engine.UI.Mask = C
 end
 
+do
 ---class Lumo.Engine.UI.MaskableGraphic
 ---@class CS.Lumo.Engine.UI.MaskableGraphic
 ---@field Alpha number read/write
@@ -10201,8 +10202,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -10269,6 +10269,7 @@ do
   CS.Lumo.Engine.UI.MaskableGraphic = C
 end
 
+do
 ---enum Lumo.Engine.UI.MoveDirection
 ---@class CS.Lumo.Engine.UI.MoveDirection
 ---@field value__ integer read/write
@@ -10277,8 +10278,7 @@ end
 ---@field None integer constant
 ---@field Right integer constant
 ---@field Up integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -10373,14 +10373,14 @@ do
   CS.Lumo.Engine.UI.MoveDirection = C
 end
 
+do
 ---enum Lumo.Engine.UI.MovementType
 ---@class CS.Lumo.Engine.UI.MovementType
 ---@field value__ integer read/write
 ---@field Clamped integer constant
 ---@field Elastic integer constant
 ---@field Unrestricted integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -10475,14 +10475,14 @@ do
   CS.Lumo.Engine.UI.MovementType = C
 end
 
+do
 ---enum Lumo.Engine.UI.PointerButton
 ---@class CS.Lumo.Engine.UI.PointerButton
 ---@field value__ integer read/write
 ---@field Left integer constant
 ---@field Middle integer constant
 ---@field Right integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -10577,6 +10577,7 @@ do
   CS.Lumo.Engine.UI.PointerButton = C
 end
 
+do
 ---class Lumo.Engine.UI.PointerEventData
 ---@class CS.Lumo.Engine.UI.PointerEventData
 ---@overload fun(eventSystem: CS.Lumo.Engine.UI.EventSystem): CS.Lumo.Engine.UI.PointerEventData
@@ -10605,8 +10606,7 @@ end
 ---@field SelectedObject CS.Lumo.Engine.SceneObject read/write
 ---@field UseDragThreshold boolean read/write
 ---@field Used boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -10628,6 +10628,7 @@ do
   CS.Lumo.Engine.UI.PointerEventData = C
 end
 
+do
 ---class Lumo.Engine.UI.RawImage
 ---@class CS.Lumo.Engine.UI.RawImage
 ---@overload fun(): CS.Lumo.Engine.UI.RawImage
@@ -10655,8 +10656,7 @@ end
 ---@field UvRect CS.Lumo.Engine.Rect read/write
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -10723,6 +10723,7 @@ do
   CS.Lumo.Engine.UI.RawImage = C
 end
 
+do
 ---struct Lumo.Engine.UI.RaycastResult
 ---@class CS.Lumo.Engine.UI.RaycastResult
 ---@field Depth integer read/write
@@ -10735,8 +10736,7 @@ end
 ---@field SortingLayer integer read/write
 ---@field SortingOrder integer read/write
 ---@field WorldPosition CS.Lumo.Engine.Vector3 read/write
-do
-  local C = {}
+local C = {}
   function C:Clear() end
   ---@param obj any
   ---@return boolean
@@ -10753,6 +10753,7 @@ do
   CS.Lumo.Engine.UI.RaycastResult = C
 end
 
+do
 ---class Lumo.Engine.UI.RectMask2D
 ---@class CS.Lumo.Engine.UI.RectMask2D
 ---@overload fun(): CS.Lumo.Engine.UI.RectMask2D
@@ -10767,8 +10768,7 @@ end
 ---@field RectTransformOrNull CS.Lumo.Engine.UI.RectTransform read-only
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -10829,6 +10829,7 @@ do
   CS.Lumo.Engine.UI.RectMask2D = C
 end
 
+do
 ---struct Lumo.Engine.UI.RectOffset
 ---@class CS.Lumo.Engine.UI.RectOffset
 ---@overload fun(left: number, right: number, top: number, bottom: number): CS.Lumo.Engine.UI.RectOffset
@@ -10838,8 +10839,7 @@ end
 ---@field Right number read/write
 ---@field Top number read/write
 ---@field Vertical number read-only
-do
-  local C = {}
+local C = {}
   ---@param o CS.Lumo.Engine.UI.RectOffset
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.UI.RectOffset, obj: any): boolean
@@ -10856,6 +10856,7 @@ do
   CS.Lumo.Engine.UI.RectOffset = C
 end
 
+do
 ---class Lumo.Engine.UI.RectTransform
 ---@class CS.Lumo.Engine.UI.RectTransform
 ---@overload fun(): CS.Lumo.Engine.UI.RectTransform
@@ -10896,8 +10897,7 @@ end
 ---@field WorldToLocal CS.Lumo.Engine.Matrix4x4 read-only
 ---@field MaxHierarchyDepth integer constant
 ---@field RectChanged LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -11042,10 +11042,10 @@ do
   CS.Lumo.Engine.UI.RectTransform = C
 end
 
+do
 ---static class Lumo.Engine.UI.RectTransformUtility
 ---@class CS.Lumo.Engine.UI.RectTransformUtility
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -11084,14 +11084,14 @@ do
   CS.Lumo.Engine.UI.RectTransformUtility = C
 end
 
+do
 ---enum Lumo.Engine.UI.ScreenMatchMode
 ---@class CS.Lumo.Engine.UI.ScreenMatchMode
 ---@field value__ integer read/write
 ---@field Expand integer constant
 ---@field MatchWidthOrHeight integer constant
 ---@field Shrink integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -11186,6 +11186,7 @@ do
   CS.Lumo.Engine.UI.ScreenMatchMode = C
 end
 
+do
 ---class Lumo.Engine.UI.ScrollRect
 ---@class CS.Lumo.Engine.UI.ScrollRect
 ---@overload fun(): CS.Lumo.Engine.UI.ScrollRect
@@ -11213,8 +11214,7 @@ end
 ---@field VerticalNormalizedPosition number read/write
 ---@field Viewport CS.Lumo.Engine.UI.RectTransform read/write
 ---@field ValueChanged LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -11281,6 +11281,7 @@ do
   CS.Lumo.Engine.UI.ScrollRect = C
 end
 
+do
 ---class Lumo.Engine.UI.SkeletonGraphic
 ---@class CS.Lumo.Engine.UI.SkeletonGraphic
 ---@overload fun(): CS.Lumo.Engine.UI.SkeletonGraphic
@@ -11307,8 +11308,7 @@ end
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -11375,6 +11375,7 @@ do
   CS.Lumo.Engine.UI.SkeletonGraphic = C
 end
 
+do
 ---class Lumo.Engine.UI.Text
 ---@class CS.Lumo.Engine.UI.Text
 ---@overload fun(): CS.Lumo.Engine.UI.Text
@@ -11416,8 +11417,7 @@ end
 ---@field VerticalOverflow integer read/write
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -11486,6 +11486,7 @@ do
   CS.Lumo.Engine.UI.Text = C
 end
 
+do
 ---enum Lumo.Engine.UI.TextAnchor
 ---@class CS.Lumo.Engine.UI.TextAnchor
 ---@field value__ integer read/write
@@ -11498,8 +11499,7 @@ end
 ---@field UpperCenter integer constant
 ---@field UpperLeft integer constant
 ---@field UpperRight integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -11594,6 +11594,7 @@ do
   CS.Lumo.Engine.UI.TextAnchor = C
 end
 
+do
 ---class Lumo.Engine.UI.VerticalLayoutGroup
 ---@class CS.Lumo.Engine.UI.VerticalLayoutGroup
 ---@overload fun(): CS.Lumo.Engine.UI.VerticalLayoutGroup
@@ -11620,8 +11621,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Spacing number read/write
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -11679,6 +11679,7 @@ do
   CS.Lumo.Engine.UI.VerticalLayoutGroup = C
 end
 
+do
 ---class Lumo.Engine.UrlFetch
 ---@class CS.Lumo.Engine.UrlFetch
 ---@overload fun(url: string): CS.Lumo.Engine.UrlFetch
@@ -11691,8 +11692,7 @@ end
 ---@field Url string read-only
 ---@field StreamingAssetsUrl string static, read-only
 ---@field Completed LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:Dispose() end
   ---@param obj any
   ---@return boolean
@@ -11723,6 +11723,7 @@ do
   CS.Lumo.Engine.UrlFetch = C
 end
 
+do
 ---struct Lumo.Engine.Vector2
 ---@class CS.Lumo.Engine.Vector2
 ---@overload fun(x: number, y: number): CS.Lumo.Engine.Vector2
@@ -11743,8 +11744,7 @@ end
 ---@operator mul(number): CS.Lumo.Engine.Vector2
 ---@operator sub(CS.Lumo.Engine.Vector2): CS.Lumo.Engine.Vector2
 ---@operator unm: CS.Lumo.Engine.Vector2
-do
-  local C = {}
+local C = {}
   ---@param other CS.Lumo.Engine.Vector2
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Vector2, obj: any): boolean
@@ -11819,6 +11819,7 @@ do
   CS.Lumo.Engine.Vector2 = C
 end
 
+do
 ---struct Lumo.Engine.Vector3
 ---@class CS.Lumo.Engine.Vector3
 ---@overload fun(x: number, y: number): CS.Lumo.Engine.Vector3
@@ -11842,8 +11843,7 @@ end
 ---@operator mul(number): CS.Lumo.Engine.Vector3
 ---@operator sub(CS.Lumo.Engine.Vector3): CS.Lumo.Engine.Vector3
 ---@operator unm: CS.Lumo.Engine.Vector3
-do
-  local C = {}
+local C = {}
   ---@param other CS.Lumo.Engine.Vector3
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Vector3, obj: any): boolean
@@ -11918,6 +11918,7 @@ do
   CS.Lumo.Engine.Vector3 = C
 end
 
+do
 ---struct Lumo.Engine.Vector4
 ---@class CS.Lumo.Engine.Vector4
 ---@overload fun(x: number, y: number, z: number, w: number): CS.Lumo.Engine.Vector4
@@ -11932,8 +11933,7 @@ end
 ---@operator div(number): CS.Lumo.Engine.Vector4
 ---@operator mul(number): CS.Lumo.Engine.Vector4
 ---@operator sub(CS.Lumo.Engine.Vector4): CS.Lumo.Engine.Vector4
-do
-  local C = {}
+local C = {}
   ---@param other CS.Lumo.Engine.Vector4
   ---@return boolean
   ---@overload fun(self: CS.Lumo.Engine.Vector4, obj: any): boolean
@@ -11961,13 +11961,13 @@ do
   CS.Lumo.Engine.Vector4 = C
 end
 
+do
 ---static class Lumo.Engine.Wait
 ---@class CS.Lumo.Engine.Wait
 ---@field FixedStep any static, read-only
 ---@field FrameEnd any static, read-only
 ---@field NextFrame any static, read-only
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -11976,11 +11976,11 @@ do
   CS.Lumo.Engine.Wait = C
 end
 
+do
 ---class Lumo.Engine.WaitCondition
 ---@class CS.Lumo.Engine.WaitCondition
 ---@field KeepWaiting boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -11996,13 +11996,13 @@ do
   CS.Lumo.Engine.WaitCondition = C
 end
 
+do
 ---class Lumo.Engine.WaitRealSeconds
 ---@class CS.Lumo.Engine.WaitRealSeconds
 ---@overload fun(seconds: number): CS.Lumo.Engine.WaitRealSeconds
 ---@field KeepWaiting boolean read-only
 ---@field Seconds number read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12018,13 +12018,13 @@ do
   CS.Lumo.Engine.WaitRealSeconds = C
 end
 
+do
 ---class Lumo.Engine.WaitSeconds
 ---@class CS.Lumo.Engine.WaitSeconds
 ---@overload fun(seconds: number): CS.Lumo.Engine.WaitSeconds
 ---@field KeepWaiting boolean read-only
 ---@field Seconds number read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12040,12 +12040,12 @@ do
   CS.Lumo.Engine.WaitSeconds = C
 end
 
+do
 ---class Lumo.Engine.WaitUntil
 ---@class CS.Lumo.Engine.WaitUntil
 ---@overload fun(predicate: fun(): boolean): CS.Lumo.Engine.WaitUntil
 ---@field KeepWaiting boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12061,12 +12061,12 @@ do
   CS.Lumo.Engine.WaitUntil = C
 end
 
+do
 ---class Lumo.Engine.WaitWhile
 ---@class CS.Lumo.Engine.WaitWhile
 ---@overload fun(predicate: fun(): boolean): CS.Lumo.Engine.WaitWhile
 ---@field KeepWaiting boolean read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12082,14 +12082,14 @@ do
   CS.Lumo.Engine.WaitWhile = C
 end
 
+do
 ---enum MaskType
 ---@class CS.MaskType
 ---@field value__ integer read/write
 ---@field MaskCanRotate integer constant
 ---@field MaskedCanRotate integer constant
 ---@field None integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -12184,10 +12184,10 @@ do
   CS.MaskType = C
 end
 
+do
 ---static class MathUtil
 ---@class CS.MathUtil
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -12213,13 +12213,13 @@ do
   CS.MathUtil = C
 end
 
+do
 ---static class Messenger
 ---@class CS.Messenger
 ---@field messengerHelper userdata static, read-only
 ---@field permanentMessages string[] static, read-only
 ---@field HelperObjectName string constant
-do
-  local C = {}
+local C = {}
   ---static
   ---@param eventType string
   ---@param handler fun()
@@ -12259,6 +12259,7 @@ do
   CS.Messenger = C
 end
 
+do
 ---class MessengerBehaviour
 ---@class CS.MessengerBehaviour
 ---@overload fun(): CS.MessengerBehaviour
@@ -12269,8 +12270,7 @@ end
 ---@field Name string read/write
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
-do
-  local C = {}
+local C = {}
   ---@param eventType string
   ---@param handler fun()
   ---@overload fun(self: CS.MessengerBehaviour, T: table, U: table, V: table, eventType: string, handler: fun(arg1: any, arg2: any, arg3: any))
@@ -12345,6 +12345,7 @@ do
   CS.MessengerBehaviour = C
 end
 
+do
 ---class Native2DLayerScaler
 ---@class CS.Native2DLayerScaler
 ---@overload fun(): CS.Native2DLayerScaler
@@ -12356,8 +12357,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field referenceCanvas CS.Lumo.Engine.UI.CanvasScaler read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12411,6 +12411,7 @@ do
   CS.Native2DLayerScaler = C
 end
 
+do
 ---class PDParticle
 ---@class CS.PDParticle
 ---@overload fun(): CS.PDParticle
@@ -12435,8 +12436,7 @@ end
 ---@field velocityY number read/write
 ---@field x number read/write
 ---@field y number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12452,6 +12452,7 @@ do
   CS.PDParticle = C
 end
 
+do
 ---class PageIndicator
 ---@class CS.PageIndicator
 ---@overload fun(): CS.PageIndicator
@@ -12476,8 +12477,7 @@ end
 ---@field selectedState CS.Lumo.Engine.Sprite read/write
 ---@field space number read/write
 ---@field MAX_PAGES integer constant
-do
-  local C = {}
+local C = {}
   ---@param count integer
   function C:Build(count) end
   ---@param obj any
@@ -12535,6 +12535,7 @@ do
   CS.PageIndicator = C
 end
 
+do
 ---class PageItem
 ---@class CS.PageItem
 ---@overload fun(): CS.PageItem
@@ -12546,8 +12547,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field index integer read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -12601,6 +12601,7 @@ do
   CS.PageItem = C
 end
 
+do
 ---class PageView
 ---@class CS.PageView
 ---@overload fun(): CS.PageView
@@ -12637,8 +12638,7 @@ end
 ---@field ValueChanged LumoEvent event
 ---@field onPageChange LumoEvent event
 ---@field onScrollOver LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:CheckBottomLoop() end
   function C:CheckLeftLoop() end
   function C:CheckRightLoop() end
@@ -12729,6 +12729,7 @@ do
   CS.PageView = C
 end
 
+do
 ---class PaintCompleteChecker
 ---@class CS.PaintCompleteChecker
 ---@overload fun(): CS.PaintCompleteChecker
@@ -12745,8 +12746,7 @@ end
 ---@field painter CS.RenderTexturePainter read-only
 ---@field MaxCheckPoints integer constant
 ---@field MaxStepsPerSegment integer constant
-do
-  local C = {}
+local C = {}
   ---@param screenPos CS.Lumo.Engine.Vector3
   ---@param camera? CS.Lumo.Engine.Camera
   ---@param isReverse? boolean
@@ -12814,6 +12814,7 @@ do
   CS.PaintCompleteChecker = C
 end
 
+do
 ---enum PaintType
 ---@class CS.PaintType
 ---@field value__ integer read/write
@@ -12821,8 +12822,7 @@ end
 ---@field DrawLine integer constant
 ---@field None integer constant
 ---@field Scribble integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -12917,6 +12917,7 @@ do
   CS.PaintType = C
 end
 
+do
 ---class Particle2D
 ---@class CS.Particle2D
 ---@overload fun(): CS.Particle2D
@@ -12941,8 +12942,7 @@ end
 ---@field uvs CS.Lumo.Engine.Vector2[] read-only
 ---@field vertices CS.Lumo.Engine.Vector3[] read-only
 ---@field MAX_NUM_PARTICLES integer constant
-do
-  local C = {}
+local C = {}
   ---@param passedTime number
   function C:AdvanceTime(passedTime) end
   function C:Clear() end
@@ -12976,6 +12976,7 @@ do
   CS.Particle2D = C
 end
 
+do
 ---class Particle2DConfig
 ---@class CS.Particle2DConfig
 ---@overload fun(): CS.Particle2DConfig
@@ -13020,8 +13021,7 @@ end
 ---@field tangentialAcceleration number read/write
 ---@field tangentialAccelerationVariance number read/write
 ---@field texture CS.Lumo.Engine.Texture read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13037,6 +13037,7 @@ do
   CS.Particle2DConfig = C
 end
 
+do
 ---class Particle2DSystem
 ---@class CS.Particle2DSystem
 ---@overload fun(): CS.Particle2DSystem
@@ -13064,8 +13065,7 @@ end
 ---@field sortingLayerName string read/write
 ---@field sortingOrder integer read/write
 ---@field speedScale number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13125,6 +13125,7 @@ do
   CS.Particle2DSystem = C
 end
 
+do
 ---class Particle2DUGUI
 ---@class CS.Particle2DUGUI
 ---@overload fun(): CS.Particle2DUGUI
@@ -13162,8 +13163,7 @@ end
 ---@field speedScale number read/write
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13236,6 +13236,7 @@ do
   CS.Particle2DUGUI = C
 end
 
+do
 ---class ParticleVO
 ---@class CS.ParticleVO
 ---@overload fun(): CS.ParticleVO
@@ -13246,8 +13247,7 @@ end
 ---@field totalTime number read/write
 ---@field x number read/write
 ---@field y number read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13263,13 +13263,13 @@ do
   CS.ParticleVO = C
 end
 
+do
 ---static class PathUtil
 ---@class CS.PathUtil
 ---@field persistentDataPath string static, read-only
 ---@field streamingAssetPath string static, read-only
 ---@field temporaryCachePath string static, read-only
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -13278,10 +13278,10 @@ do
   CS.PathUtil = C
 end
 
+do
 ---static class PexConfig
 ---@class CS.PexConfig
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -13295,10 +13295,10 @@ do
   CS.PexConfig = C
 end
 
+do
 ---static class PlistConfig
 ---@class CS.PlistConfig
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -13312,6 +13312,7 @@ do
   CS.PlistConfig = C
 end
 
+do
 ---class RenderTexturePainter
 ---@class CS.RenderTexturePainter
 ---@overload fun(): CS.RenderTexturePainter
@@ -13359,8 +13360,7 @@ end
 ---@field MaxStampsPerSegment integer constant
 ---@field RenderTexProperty string constant
 ---@field SourceTexProperty string constant
-do
-  local C = {}
+local C = {}
   function C:ClearCanvas() end
   ---@param screenPos CS.Lumo.Engine.Vector3
   ---@param camera? CS.Lumo.Engine.Camera
@@ -13439,6 +13439,7 @@ do
   CS.RenderTexturePainter = C
 end
 
+do
 ---class ResManager
 ---@class CS.ResManager
 ---@overload fun(): CS.ResManager
@@ -13462,8 +13463,7 @@ end
 ---@field MaxLoadingCount integer constant
 ---@field MinLoadingCount integer constant
 ---@field ObjectName string constant
-do
-  local C = {}
+local C = {}
   function C:ClearFailedAssets() end
   ---@param containCache boolean
   function C:DisposeAll(containCache) end
@@ -13565,14 +13565,14 @@ do
   CS.ResManager = C
 end
 
+do
 ---class ResourceManager
 ---@class CS.ResourceManager
 ---@overload fun(): CS.ResourceManager
 ---@field searchPath string read/write
 ---@field instance CS.ResourceManager static, read-only
 ---@field RESOURCES_LOCAL_DIRECTORY string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13631,6 +13631,7 @@ do
   CS.ResourceManager = C
 end
 
+do
 ---class SceneInjections
 ---@class CS.SceneInjections
 ---@overload fun(): CS.SceneInjections
@@ -13640,8 +13641,7 @@ end
 ---@field SceneObject CS.Lumo.Engine.SceneObject read-only
 ---@field Transform CS.Lumo.Engine.Transform read-only
 ---@field variables CS.Injection[] read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13689,6 +13689,7 @@ do
   CS.SceneInjections = C
 end
 
+do
 ---class ScheduleManager
 ---@class CS.ScheduleManager
 ---@overload fun(): CS.ScheduleManager
@@ -13702,8 +13703,7 @@ end
 ---@field schedules userdata read-only
 ---@field inst CS.ScheduleManager static, read-only
 ---@field ObjectName string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13768,6 +13768,7 @@ do
   CS.ScheduleManager = C
 end
 
+do
 ---class ScribbleCheckData
 ---@class CS.ScribbleCheckData
 ---@overload fun(): CS.ScribbleCheckData
@@ -13776,8 +13777,7 @@ end
 ---@field Name string read/write
 ---@field checkPoints CS.Lumo.Engine.Vector2[] read/write
 ---@field gridSize CS.Lumo.Engine.Vector2 read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -13811,6 +13811,7 @@ do
   CS.ScribbleCheckData = C
 end
 
+do
 ---class SpriteDragAndDrop
 ---@class CS.SpriteDragAndDrop
 ---@overload fun(): CS.SpriteDragAndDrop
@@ -13860,8 +13861,7 @@ end
 ---@field OnPrevBeginDragAction LumoEvent event
 ---@field OnTweenBackAction LumoEvent event
 ---@field OnTweenStartAction LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@overload fun(self: CS.SpriteDragAndDrop, effect: integer)
   function C:BackPosition() end
   ---@param obj any
@@ -13920,6 +13920,7 @@ do
   CS.SpriteDragAndDrop = C
 end
 
+do
 ---class SpriteFrame
 ---@class CS.SpriteFrame
 ---@overload fun(): CS.SpriteFrame
@@ -13955,8 +13956,7 @@ end
 ---@field sortingOrder integer read/write
 ---@field textureFrames CS.TextureFrames read/write
 ---@field uvOffset CS.Lumo.Engine.Vector2 read/write
-do
-  local C = {}
+local C = {}
   function C:CreateQuad() end
   ---@param obj any
   ---@return boolean
@@ -14010,6 +14010,7 @@ do
   CS.SpriteFrame = C
 end
 
+do
 ---class SpriteLayerInputManager
 ---@class CS.SpriteLayerInputManager
 ---@overload fun(): CS.SpriteLayerInputManager
@@ -14027,8 +14028,7 @@ end
 ---@field layerMask integer read/write
 ---@field messageReceiver CS.Lumo.Engine.SceneObject read/write
 ---@field raycastCamera CS.Lumo.Engine.Camera read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14082,6 +14082,7 @@ do
   CS.SpriteLayerInputManager = C
 end
 
+do
 ---class SpriteMask
 ---@class CS.SpriteMask
 ---@overload fun(): CS.SpriteMask
@@ -14099,8 +14100,7 @@ end
 ---@field updateAlways boolean read/write
 ---@field MaskClipProperty string constant
 ---@field MaskTypeProperty string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14155,6 +14155,7 @@ do
   CS.SpriteMask = C
 end
 
+do
 ---class SpriteMask2
 ---@class CS.SpriteMask2
 ---@overload fun(): CS.SpriteMask2
@@ -14170,8 +14171,7 @@ end
 ---@field maskSize CS.Lumo.Engine.Rect read/write
 ---@field updateAlways boolean read/write
 ---@field RotationProperty string constant
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14226,6 +14226,7 @@ do
   CS.SpriteMask2 = C
 end
 
+do
 ---class SpriteTouch
 ---@class CS.SpriteTouch
 ---@overload fun(): CS.SpriteTouch
@@ -14245,8 +14246,7 @@ end
 ---@field onClick LumoEvent event
 ---@field onDown LumoEvent event
 ---@field onUp LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14300,20 +14300,21 @@ do
   CS.SpriteTouch = C
 end
 
+do
 ---struct System.Boolean (no members: named only as a type argument)
 ---@class CS.System.Boolean
-do
-  local C = {}
+local C = {}
   CS.System.Boolean = C
 end
 
+do
 ---struct System.Double (no members: named only as a type argument)
 ---@class CS.System.Double
-do
-  local C = {}
+local C = {}
   CS.System.Double = C
 end
 
+do
 ---struct System.Guid
 ---@class CS.System.Guid
 ---@overload fun(b: string): CS.System.Guid
@@ -14325,8 +14326,7 @@ end
 ---@field Version integer read-only
 ---@field AllBitsSet CS.System.Guid static, read-only
 ---@field Empty CS.System.Guid static, read-only
-do
-  local C = {}
+local C = {}
   ---@param value CS.System.Guid
   ---@return integer
   ---@overload fun(self: CS.System.Guid, value: any): integer
@@ -14381,34 +14381,35 @@ do
   CS.System.Guid = C
 end
 
+do
 ---struct System.Int32 (no members: named only as a type argument)
 ---@class CS.System.Int32
-do
-  local C = {}
+local C = {}
   CS.System.Int32 = C
 end
 
+do
 ---struct System.Int64 (no members: named only as a type argument)
 ---@class CS.System.Int64
-do
-  local C = {}
+local C = {}
   CS.System.Int64 = C
 end
 
+do
 ---struct System.Single (no members: named only as a type argument)
 ---@class CS.System.Single
-do
-  local C = {}
+local C = {}
   CS.System.Single = C
 end
 
+do
 ---class System.String (no members: named only as a type argument)
 ---@class CS.System.String
-do
-  local C = {}
+local C = {}
   CS.System.String = C
 end
 
+do
 ---class TextureFrame
 ---@class CS.TextureFrame
 ---@overload fun(): CS.TextureFrame
@@ -14421,8 +14422,7 @@ end
 ---@field rect CS.Lumo.Engine.Rect read/write
 ---@field texture CS.Lumo.Engine.Texture read/write
 ---@field uiMaterial CS.Lumo.Engine.Material read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14438,6 +14438,7 @@ do
   CS.TextureFrame = C
 end
 
+do
 ---class TextureFrames
 ---@class CS.TextureFrames
 ---@overload fun(): CS.TextureFrames
@@ -14446,8 +14447,7 @@ end
 ---@field Name string read/write
 ---@field frames CS.TextureFrame[] read/write
 ---@field materials CS.Lumo.Engine.Material[] read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14484,6 +14484,7 @@ do
   CS.TextureFrames = C
 end
 
+do
 ---class TouchEvent
 ---@class CS.TouchEvent
 ---@overload fun(): CS.TouchEvent
@@ -14492,8 +14493,7 @@ end
 ---@field position CS.Lumo.Engine.Vector3 read/write
 ---@field pressObject CS.Lumo.Engine.SceneObject read/write
 ---@field pressPosition CS.Lumo.Engine.Vector3 read/write
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14509,10 +14509,10 @@ do
   CS.TouchEvent = C
 end
 
+do
 ---static class TransformExtension
 ---@class CS.TransformExtension
-do
-  local C = {}
+local C = {}
   ---static
   ---@param objA any
   ---@param objB any
@@ -14565,14 +14565,14 @@ do
   CS.TransformExtension = C
 end
 
+do
 ---enum TriggerType
 ---@class CS.TriggerType
 ---@field value__ integer read/write
 ---@field Circle integer constant
 ---@field Point integer constant
 ---@field Range integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -14667,6 +14667,7 @@ do
   CS.TriggerType = C
 end
 
+do
 ---class UIDragComponent
 ---@class CS.UIDragComponent
 ---@overload fun(): CS.UIDragComponent
@@ -14696,8 +14697,7 @@ end
 ---@field OnBeginDragAction LumoEvent event
 ---@field OnDragAction LumoEvent event
 ---@field OnEndDragAction LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:AutoEndDrag() end
   ---@param effect integer
   ---@param rect CS.Lumo.Engine.UI.RectTransform
@@ -14768,6 +14768,7 @@ do
   CS.UIDragComponent = C
 end
 
+do
 ---class UIDropComponent
 ---@class CS.UIDropComponent
 ---@overload fun(): CS.UIDropComponent
@@ -14784,8 +14785,7 @@ end
 ---@field OnDropAction LumoEvent event
 ---@field OnPoniterEnterAction LumoEvent event
 ---@field OnPoniterExitAction LumoEvent event
-do
-  local C = {}
+local C = {}
   function C:DeSpawn() end
   ---@param obj any
   ---@return boolean
@@ -14848,6 +14848,7 @@ do
   CS.UIDropComponent = C
 end
 
+do
 ---class UIEventBridge
 ---@class CS.UIEventBridge
 ---@overload fun(): CS.UIEventBridge
@@ -14871,8 +14872,7 @@ end
 ---@field OnPointerEnterAction LumoEvent event
 ---@field OnPointerExitAction LumoEvent event
 ---@field OnScrollAction LumoEvent event
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -14948,6 +14948,7 @@ do
   CS.UIEventBridge = C
 end
 
+do
 ---class UIMask
 ---@class CS.UIMask
 ---@overload fun(): CS.UIMask
@@ -14962,8 +14963,7 @@ end
 ---@field maskMaterials CS.Lumo.Engine.Material[] read/write
 ---@field maskSize CS.Lumo.Engine.Rect read/write
 ---@field ClipRectProperty string constant
-do
-  local C = {}
+local C = {}
   function C:Clip() end
   ---@param obj any
   ---@return boolean
@@ -15018,6 +15018,7 @@ do
   CS.UIMask = C
 end
 
+do
 ---class UIPolygon
 ---@class CS.UIPolygon
 ---@overload fun(): CS.UIPolygon
@@ -15065,8 +15066,7 @@ end
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
 ---@field MaxTiles integer constant
-do
-  local C = {}
+local C = {}
   function C:CalculateLayoutInputHorizontal() end
   function C:CalculateLayoutInputVertical() end
   ---@param obj any
@@ -15135,6 +15135,7 @@ do
   CS.UIPolygon = C
 end
 
+do
 ---class USpriteUGUI
 ---@class CS.USpriteUGUI
 ---@overload fun(): CS.USpriteUGUI
@@ -15167,8 +15168,7 @@ end
 ---@field sprite CS.Lumo.Engine.Sprite read/write
 ---@field DefaultGraphicMaterial CS.Lumo.Engine.Material static, read-only
 ---@field WhiteTexture CS.Lumo.Engine.Texture2D static, read-only
-do
-  local C = {}
+local C = {}
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -15236,6 +15236,7 @@ do
   CS.USpriteUGUI = C
 end
 
+do
 ---enum ValueType
 ---@class CS.ValueType
 ---@field value__ integer read/write
@@ -15248,8 +15249,7 @@ end
 ---@field StringValue integer constant
 ---@field Vector2Value integer constant
 ---@field Vector3Value integer constant
-do
-  local C = {}
+local C = {}
   ---@param target any
   ---@return integer
   function C:CompareTo(target) end
@@ -15344,6 +15344,7 @@ do
   CS.ValueType = C
 end
 
+do
 ---class XLuaManager
 ---@class CS.XLuaManager
 ---@overload fun(): CS.XLuaManager
@@ -15363,8 +15364,7 @@ end
 ---@field ChunkName string constant
 ---@field FullGcInterval integer constant
 ---@field gameMainScriptName string constant
-do
-  local C = {}
+local C = {}
   function C:DestroySelf() end
   function C:Dispose() end
   ---@param obj any
@@ -15449,12 +15449,13 @@ do
   CS.XLuaManager = C
 end
 
+do
 ---delegate Action<String> (objects only: no CS path)
 ---@class Action_String
-do
-  local C = {}
+local C = {}
 end
 
+do
 ---class Dictionary<String, Sprite> (objects only: no CS path)
 ---@class Dictionary_String_Sprite
 ---@overload fun(): Dictionary_String_Sprite
@@ -15470,8 +15471,7 @@ end
 ---@field Count integer read-only
 ---@field Keys userdata read-only
 ---@field Values userdata read-only
-do
-  local C = {}
+local C = {}
   ---@param key string
   ---@param value CS.Lumo.Engine.Sprite
   function C:Add(key, value) end
@@ -15524,6 +15524,7 @@ do
   function C.Equals(objA, objB) end
 end
 
+do
 ---class List<Int32> (objects only: no CS path)
 ---@class List_Int32
 ---@overload fun(): List_Int32
@@ -15531,8 +15532,7 @@ end
 ---@overload fun(collection: integer[]): List_Int32
 ---@field Capacity integer read/write
 ---@field Count integer read-only
-do
-  local C = {}
+local C = {}
   ---@param item integer
   function C:Add(item) end
   ---@param collection integer[]
@@ -15653,6 +15653,7 @@ do
   function C.Equals(objA, objB) end
 end
 
+do
 ---class List<String> (objects only: no CS path)
 ---@class List_String
 ---@overload fun(): List_String
@@ -15660,8 +15661,7 @@ end
 ---@overload fun(collection: string[]): List_String
 ---@field Capacity integer read/write
 ---@field Count integer read-only
-do
-  local C = {}
+local C = {}
   ---@param item string
   function C:Add(item) end
   ---@param collection string[]
@@ -15785,6 +15785,7 @@ do
   function C.Equals(objA, objB) end
 end
 
+do
 ---class List<Vector2> (objects only: no CS path)
 ---@class List_Vector2
 ---@overload fun(): List_Vector2
@@ -15792,8 +15793,7 @@ end
 ---@overload fun(collection: CS.Lumo.Engine.Vector2[]): List_Vector2
 ---@field Capacity integer read/write
 ---@field Count integer read-only
-do
-  local C = {}
+local C = {}
   ---@param item CS.Lumo.Engine.Vector2
   function C:Add(item) end
   ---@param collection CS.Lumo.Engine.Vector2[]

@@ -41,7 +41,8 @@ public sealed class AnnotationsWriter(LuaApiCatalog catalog)
     private void WriteType(StringBuilder s, LuaBoundType type)
     {
         var className = type.Path is null ? LuaTypeNames.ObjectClassName(type.Type) : "CS." + type.Path;
-        s.Append('\n');
+        // the class annotations sit right above the table they describe, inside the block that keeps its local
+        s.Append("\ndo\n");
         s.Append($"---{Summary(type)}\n");
         s.Append($"---@class {className}\n");
         foreach (var m in type.Members)
@@ -69,7 +70,7 @@ public sealed class AnnotationsWriter(LuaApiCatalog catalog)
                     break;
             }
         }
-        s.Append("do\n  local C = {}\n");
+        s.Append("local C = {}\n");
         foreach (var group in type.Members.Where(m => m.Kind is LuaMemberKind.Method or LuaMemberKind.ExtensionMethod)
                      .GroupBy(m => (m.Name, m.IsStatic)))
             WriteMethod(s, className, group.Key.Name, group.Key.IsStatic, group.ToList());

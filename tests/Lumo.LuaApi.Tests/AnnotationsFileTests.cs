@@ -19,6 +19,19 @@ public sealed class AnnotationsFileTests
     }
 
     [Fact]
+    public void Each_class_annotation_is_attached_to_the_table_it_describes()
+    {
+        var lines = Text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!lines[i].StartsWith("---@class ", StringComparison.Ordinal)) continue;
+            int next = i + 1;
+            while (lines[next].StartsWith("---", StringComparison.Ordinal)) next++;
+            Assert.Matches(@"^(local )?[A-Za-z_][A-Za-z0-9_]* = \{\}$", lines[next]);
+        }
+    }
+
+    [Fact]
     public void The_file_is_Lua_that_builds_the_CS_tables()
     {
         using var env = new LuaEnv();
