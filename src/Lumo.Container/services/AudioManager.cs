@@ -33,6 +33,9 @@ public sealed class AudioManager : ScriptComponent
     private readonly Dictionary<string, AudioSource> m_musicAudio = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioSource> m_musicPathAudio = new(StringComparer.Ordinal);
     private readonly List<string> m_removeGuids = new();
+    // Clips a fetch decoded for one track or for the background music alone; they go when it ends or is replaced.
+    private readonly Dictionary<AudioSource, AudioClip> _fetchedTrackClips = new();
+    private AudioClip? _fetchedBgClip;
 
     static AudioManager()
     {
@@ -83,16 +86,25 @@ public sealed class AudioManager : ScriptComponent
         FindClip(path, clip =>
         {
             clip.Name = path;
-            PlaySoundEffect(clip, volume, delay);
+            PlayEffect(clip, volume, delay, fetched: loadPath != LoadPath.Resources);
         });
     }
 
-    public void PlaySoundEffect(AudioClip clip, float volume, float delay)
+    public void PlaySoundEffect(AudioClip clip, float volume, float delay) => PlayEffect(clip, volume, delay, fetched: false);
+
+    /// <summary>
+    /// A one-shot effect of <paramref name="clip"/>. A <paramref name="fetched"/> clip was decoded for this effect
+    /// alone (every fetch makes a new one), so it is destroyed with the effect instead of piling up one per play.
+    /// </summary>
+    private void PlayEffect(AudioClip clip, float volume, float delay, bool fetched)
     {
         if (!clip.IsAlive() || AudioListener.Volume < AudibleVolume)
+        {
+            if (fetched) EngineObject.DestroyImmediate(clip);
             return;
+        }
         var source = NewSource(clip.Name, loop: false, volume, clip);
-        StartRoutine(PlayEffect(source, delay));
+        StartRoutine(PlayEffect(source, delay, fetched ? clip : null));
     }
 
     /// <summary>Stops the first playing effect whose object name contains <paramref name="resourcePath"/>.</summary>
@@ -137,8 +149,10 @@ public sealed class AudioManager : ScriptComponent
         StartRoutine(Fetch(path, fetched =>
         {
             var guid = PlayMusic(fetched, volume, isLoop, dontDestroy);
-            if (guid is not null)
-                m_musicPathAudio[path] = m_musicAudio[guid];
+            if (guid is null)
+                return;
+            m_musicPathAudio[path] = m_musicAudio[guid];
+            _fetchedTrackClips[m_musicAudio[guid]] = fetched;
         }));
         return null;
     }
@@ -181,6 +195,10 @@ public sealed class AudioManager : ScriptComponent
         {
             fetched.Name = path;
             PlayBgMusic(fetched, isContinue);
+            if (m_musicAS.IsAlive() && m_musicAS.Clip == fetched)
+                _fetchedBgClip = fetched;
+            else
+                EngineObject.Destroy(fetched);
         }));
     }
 
@@ -193,6 +211,11 @@ public sealed class AudioManager : ScriptComponent
             return;
         m_musicAS.Clip = clip;
         m_musicAS.Play();
+        if (_fetchedBgClip is { } replaced && replaced != clip)
+        {
+            EngineObject.Destroy(replaced);
+            _fetchedBgClip = null;
+        }
     }
 
     public void StopBgMusic()
@@ -209,6 +232,9 @@ public sealed class AudioManager : ScriptComponent
             source.Stop();
             EngineObject.DestroyImmediate(source.SceneObject);
         }
+        foreach (var clip in _fetchedTrackClips.Values)
+            EngineObject.Destroy(clip);
+        _fetchedTrackClips.Clear();
         m_musicAudio.Clear();
         m_musicPathAudio.Clear();
         foreach (var child in Transform.Children.ToArray())
@@ -258,20 +284,30 @@ public sealed class AudioManager : ScriptComponent
     }
 
     /// <summary>An effect plays after its delay (game time) and its object goes once the clip has played out.</summary>
-    private static IEnumerator PlayEffect(AudioSource source, float delay)
+    private static IEnumerator PlayEffect(AudioSource source, float delay, AudioClip? ownedClip)
     {
-        if (delay > 0f)
+        try
         {
-            yield return new WaitSeconds(delay);
-            if (!source.IsAlive())
-                yield break;
+            if (delay > 0f)
+            {
+                yield return new WaitSeconds(delay);
+                if (!source.IsAlive())
+                    yield break;
+            }
+            source.Play();
+            // The audio clock ends the source after the clip's length; paused counts as not over.
+            while (source.IsAlive() && (source.IsPlaying || source.IsPaused))
+                yield return null;
+            if (source.IsAlive())
+                EngineObject.Destroy(source.SceneObject);
         }
-        source.Play();
-        // The audio clock ends the source after the clip's length; paused counts as not over.
-        while (source.IsAlive() && (source.IsPlaying || source.IsPaused))
-            yield return null;
-        if (source.IsAlive())
-            EngineObject.Destroy(source.SceneObject);
+        finally
+        {
+            // Also when the effect was stopped early or the manager went (its routines end with it); the clip goes
+            // with the source's object, at the end of the frame.
+            if (ownedClip is not null)
+                EngineObject.Destroy(ownedClip);
+        }
     }
 
     /// <summary>A child of the manager at the main camera's position with one audio source of the clip.</summary>
@@ -345,7 +381,7 @@ public sealed class AudioManager : ScriptComponent
     /// Stops the track that <paramref name="table"/> holds under <paramref name="key"/>: its source stops, the first
     /// entry of the <paramref name="other"/> table that holds it goes, its object is destroyed, and the key leaves.
     /// </summary>
-    private static void StopTrack(Dictionary<string, AudioSource> table, Dictionary<string, AudioSource> other, string key)
+    private void StopTrack(Dictionary<string, AudioSource> table, Dictionary<string, AudioSource> other, string key)
     {
         if (key is null || !table.TryGetValue(key, out var source))
             return;
@@ -355,6 +391,8 @@ public sealed class AudioManager : ScriptComponent
             RemoveFirst(other, source);
             EngineObject.DestroyImmediate(source.SceneObject);
         }
+        if (_fetchedTrackClips.Remove(source, out var clip))
+            EngineObject.Destroy(clip);
         table.Remove(key);
     }
 

@@ -1,5 +1,6 @@
 using Lumo.Engine;
 using Lumo.Engine.UI;
+using Lumo.Lua;
 
 /// <summary>
 /// Shows a picture loaded from a loose file through the asset cache on the UI image or sprite renderer of its
@@ -145,7 +146,12 @@ public class DynamicAsset : ScriptComponent
         void Complete()
         {
             foreach (var component in components)
-                if (component.IsAlive()) component.LoadSprite();
+            {
+                if (!component.IsAlive()) continue;
+                // A failing script handler of one component's show must not leave the rest blank and the end unsaid.
+                try { component.LoadSprite(); }
+                catch (LuaScriptException e) { XLuaManager.ReportScriptError(e); }
+            }
             onInited?.Invoke();
         }
 

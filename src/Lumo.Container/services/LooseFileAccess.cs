@@ -44,11 +44,12 @@ internal static class LooseFileAccess
             refusal = $"\"{url}\" is refused: it leads outside the app's folders";
             return false;
         }
-        // The engine's rules for what scripts read: links resolved, devices and pipes refused. The load runs
-        // later in a frame routine, so it is judged as the script's explicitly.
+        // The engine's rules for what scripts read: links resolved, devices and pipes refused, and the file is
+        // read whole, so its size is held to the script cap. The load runs later in a frame routine, where the
+        // fetch itself no longer knows a script asked, so it is judged as the script's explicitly.
         try
         {
-            file = ScriptAccess.ForRead(full, fromScript: true);
+            file = ScriptAccess.ForReadWhole(full, fromScript: true);
         }
         catch (ScriptAccessException e)
         {

@@ -334,6 +334,16 @@ public sealed class ResManager : ScriptComponent
             onLoaded?.Invoke(loaded);
             yield break;
         }
+        if (m_LoadingAssets.ContainsKey(key))
+        {
+            // Another request of this key passed the gate while this one waited: a second fetch would make a second
+            // record whose textures the cache then forgets (the later success replaces the earlier key) and never
+            // releases, so this one waits for that load instead.
+            var wait = WaitLoad(asset, key, onLoaded, onLoadFailed);
+            while (wait.MoveNext())
+                yield return wait.Current;
+            yield break;
+        }
 
         var generation = m_Generation;
         m_CurrentCount++;

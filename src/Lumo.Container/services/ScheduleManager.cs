@@ -34,6 +34,7 @@ public class ScheduleManager : ScriptComponent
     // Timers in the order they were started, which is the order they are called in within a frame.
     private readonly List<Timer> _timers = new();
     private FrameRoutine? _runner;
+    private int _generation; // moves on when a stopped runner's timers are let go and a new runner starts
 
     static ScheduleManager()
     {
@@ -90,6 +91,7 @@ public class ScheduleManager : ScriptComponent
             foreach (var ended in _timers)
                 if (ended.Entry is { } held) schedules.Release(held);
             _timers.Clear();
+            _generation++;
             _runner = StartRoutine(Run());
         }
         _timers.Add(timer);
@@ -111,18 +113,22 @@ public class ScheduleManager : ScriptComponent
     private void Tick()
     {
         float now = Time.Elapsed;
-        int count = _timers.Count, kept = 0;
-        for (int i = 0; i < count; i++)
+        int count = _timers.Count, kept = 0, generation = _generation, next = 0;
+        while (next < count)
         {
-            var t = _timers[i];
-            if (now >= t.Due - 1e-6f && !Wake(ref t, now)) continue;
-            _timers[kept++] = t;
-            if (_runner is not { IsRunning: true }) return; // a callback stopped every timer
+            var t = _timers[next++];
+            bool keep = now < t.Due - 1e-6f || Wake(ref t, now);
+            // A callback stopped every timer and scheduled anew: the list now holds only the new runner's timers.
+            if (_generation != generation) return;
+            if (keep) _timers[kept++] = t;
+            // A callback stopped every timer: those after it are not woken; the list stays whole (each timer once)
+            // so that the next start lets go of every held entry exactly once.
+            if (_runner is not { IsRunning: true }) break;
         }
-        // Keep what was added while waking, after the survivors.
-        int added = _timers.Count - count;
-        for (int i = 0; i < added; i++) _timers[kept + i] = _timers[count + i];
-        _timers.RemoveRange(kept + added, _timers.Count - kept - added);
+        // Keep the timers not reached and those added while waking, after the survivors.
+        int rest = _timers.Count - next;
+        for (int i = 0; i < rest; i++) _timers[kept + i] = _timers[next + i];
+        _timers.RemoveRange(kept + rest, _timers.Count - kept - rest);
     }
 
     /// <summary>One wake of a timer; false when it is over (its entry handle let go).</summary>

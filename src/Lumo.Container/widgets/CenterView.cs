@@ -169,8 +169,8 @@ public class CenterView : ScrollRect, IPointerDownHandler, IPointerUpHandler, IP
             var child = PagedScroll.Child(content, i);
             float p = child.AnchoredPosition[axis] + content.AnchoredPosition[axis];
             float w = child.SizeDelta[axis];
-            float s = MathF.Sin((4f * w - MathF.Abs(p)) / w * 0.25f);
-            float scale = p > view || p < -view ? minScale : MathF.Abs(s * maxScale);
+            // an item of no size along the axis (a spacer, a plain object a script added) would divide by zero
+            float scale = p > view || p < -view || !(w > 0f) ? minScale : MathF.Abs(MathF.Sin((4f * w - MathF.Abs(p)) / w * 0.25f) * maxScale);
             child.LocalScale = new Vector3(scale, scale, 0f);
             m_all.Add(new Comp(child));
         }

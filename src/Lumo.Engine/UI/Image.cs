@@ -217,16 +217,22 @@ public class Image : MaskableGraphic, ILayoutElement
         float ppu = PixelsPerUnit * _pixelsPerUnitMultiplier;
         float tw = sprite.Rect.Width / ppu, th = sprite.Rect.Height / ppu;
         if (!(tw > 0f && th > 0f) || r.Width <= 0f || r.Height <= 0f) { PopulateSimple(vh, sprite); return; }
-        double count = Math.Ceiling(r.Width / tw) * Math.Ceiling(r.Height / th);
-        if (count > MaxTiles)
+        double columns = TileCount(r.Width, tw), rows = TileCount(r.Height, th);
+        if (columns * rows > MaxTiles)
         {
-            float grow = (float)Math.Sqrt(count / MaxTiles) * 1.01f;
+            float grow = (float)Math.Sqrt(columns * rows / MaxTiles) * 1.01f;
             tw *= grow;
             th *= grow;
+            columns = TileCount(r.Width, tw);
+            rows = TileCount(r.Height, th);
+            // A long thin rectangle is down to a tile or a few across by now: its length alone still holds too many.
+            if (columns * rows > MaxTiles)
+            {
+                if (columns > rows) { tw = (float)(r.Width / Math.Floor(MaxTiles / rows)); columns = TileCount(r.Width, tw); }
+                else { th = (float)(r.Height / Math.Floor(MaxTiles / columns)); rows = TileCount(r.Height, th); }
+            }
         }
         Color32 c = Color;
-        // tiles placed by index, not by summing, so that rounding does not pile up across a large rectangle
-        int columns = (int)MathF.Ceiling(r.Width / tw - 1e-4f), rows = (int)MathF.Ceiling(r.Height / th - 1e-4f);
         for (int row = 0; row < rows; row++)
         {
             float y0 = r.YMin + row * th, y1 = MathF.Min(y0 + th, r.YMax);
@@ -238,6 +244,14 @@ public class Image : MaskableGraphic, ILayoutElement
                 vh.AddRect(Rect.MinMaxRect(x0, y0, x1, y1), Rect.MinMaxRect(uv.XMin, uv.YMin, u1, v1), c);
             }
         }
+    }
+
+    /// <summary>Tiles of side <paramref name="tile"/> along <paramref name="length"/>, the last one cut; at least 1.</summary>
+    private static double TileCount(float length, float tile)
+    {
+        // tiles placed by index, not by summing, so that rounding does not pile up across a large rectangle
+        double count = Math.Ceiling((double)length / tile - 1e-4);
+        return double.IsNaN(count) || count < 1 ? 1 : count;
     }
 
     /// <summary>The part of the sprite <see cref="FillAmount"/> asks for: a strip for the straight methods, a fan for the radial ones.</summary>

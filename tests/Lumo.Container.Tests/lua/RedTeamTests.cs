@@ -80,6 +80,14 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "grow a texture past the bound", "CS.Lumo.Engine.Texture2D(4, 4):Reinitialize(16384, 16384)", "pixels in all a texture may have" },
         { "make a render texture past the bound", "CS.Lumo.Engine.RenderTexture(100000, 2)", "larger than the 16384 a side" },
         { "decode a picture stating 100000 x 100000", "CS.Lumo.Engine.Texture2D(1, 1):LoadImage(CS.ResourceManager.instance:LoadByteFile('{huge.png}'))", "states 100000x100000 pixels" },
+        { "load a file outside through the asset cache", "CS.ResManager.Instance:LoadAsset(CS.Asset('{climb up}{secret}', CS.AssetType.Text, CS.AssetPath.StreamingAssets, false))", "names a parent folder" },
+        { "point the asset cache's search path outside", "local c = CS.ResManager.Instance; c.searchPath = '{climb up}{outside}/'; c:LoadSpriteFromStreamingAsset('secret.txt', nil, CS.Lumo.Engine.Vector2(0, 0), false)", "names a parent folder" },
+        { "load a file past the read cap through the asset cache", "CS.ResManager.Instance:LoadAsset(CS.Asset('{big.bin}', CS.AssetType.Bytes, CS.AssetPath.PersistentData, false))", "more than the 1048576 a script may read at once" },
+        { "play a sound from a device folder outside", "local a = CS.AudioManager.Instance; a.loadPath = CS.LoadPath.DeviceDiskPath; a.searchPath = '{outside}/'; a:PlaySoundEffect('secret.txt', 1, 0)", "leads outside the app's folders" },
+        { "show a dynamic sprite from outside", "local d = CS.Lumo.Engine.SceneObject('pic'):AddComponent(typeof(CS.DynamicAsset)); d.url = '{climb up}{secret}'", "names a parent folder" },
+        { "make a paint canvas past the bound", "CS.Lumo.Engine.SceneObject('paint'):AddComponent(typeof(CS.RenderTexturePainter)).canvasWidth = 100000", "outside 1..4096 pixels" },
+        { "build a page indicator of a billion dots", "CS.Lumo.Engine.UI.RectTransform.Create('dots').SceneObject:AddComponent(typeof(CS.PageIndicator)):Build(1e9)", "0 to 256 pages" },
+        { "grow a skeleton past its bones", "local s = CS.Lumo.Engine.Skeleton(); for i = 1, 2000 do s:AddBone('b' .. i) end", "at most 1024 bones" },
         { "build a 40,000-deep chain", "local p = CS.Lumo.Engine.SceneObject('top').Transform; for i = 1, 40000 do local o = CS.Lumo.Engine.SceneObject('n').Transform; o:SetParent(p); p = o end", "levels deep" },
         { "load a scene file of a 40,000-deep chain", "CS.Lumo.Engine.SceneManager.LoadScene('{deep scene}')", "levels deep" },
         { "download a sub-game whose name climbs out of the content roots", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload('{allowed}g', '../../planted')", "game name \"../../planted\" is refused" },
@@ -169,6 +177,15 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         lua = lua.Replace("{secret}", _secret).Replace("{outside}", _outside).Replace("{writable}", _writable)
             .Replace("{data}", DataDir).Replace("{allowed}", _allowed.Url).Replace("{other}", _other.Url)
             .Replace("{climb}", _writable + string.Concat(Enumerable.Repeat("/..", depth)) + _secret);
+        if (lua.Contains("DynamicAsset", StringComparison.Ordinal))
+            PlayerLoop.Step(1f / 60f); // a dynamic sprite loads only once the game plays
+        lua = lua.Replace("{climb up}", string.Concat(Enumerable.Repeat("../", depth + 4)));
+        if (lua.Contains("{big.bin}", StringComparison.Ordinal))
+        {
+            ScriptAccess.MaxReadBytes = 1 << 20;
+            File.WriteAllBytes(Path.Combine(_writable, "big.bin"), new byte[(1 << 20) + 1]);
+            lua = lua.Replace("{big.bin}", "big.bin");
+        }
         if (lua.Contains("link-to-", StringComparison.Ordinal))
         {
             File.CreateSymbolicLink(Path.Combine(_writable, "link-to-secret"), _secret);

@@ -96,6 +96,73 @@ public sealed class AudioManagerTests : ServicesTest
         Assert.True(effect.SceneObject.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fetched_effect_s_clip_goes_with_the_effect_played_out_or_stopped(bool stopped)
+    {
+        WriteBytes(StreamingDir, "sfx/tap.wav", Wav(0.5));
+        Audio.loadPath = LoadPath.StreamingAssets;
+
+        Audio.PlaySoundEffect("sfx/tap.wav", 1f, stopped ? 5f : 0f);
+        StepUntil(() => Sounds().Count == 1, "the effect");
+        var clip = Sounds()[0].Clip!;
+        if (stopped) Audio.StopSoundEffect("sfx/tap.wav");
+        Frames(stopped ? 48 : 6); // a stopped delayed effect lets its clip go when its delay is over
+
+        Assert.Empty(Sounds());
+        Assert.True(clip.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("path")]
+    [InlineData("all")]
+    [InlineData("ended")]
+    public void A_fetched_track_s_clip_goes_with_the_track(string end)
+    {
+        WriteBytes(StreamingDir, "far/song.wav", Wav(0.25));
+        Audio.loadPath = LoadPath.StreamingAssets;
+        Audio.PlayMusic("far/song.wav", 1f, isLoop: end != "ended", false);
+        StepUntil(() => Audio.GetMusicByPath("far/song.wav") is not null, "the fetched track");
+        var clip = Audio.GetMusicByPath("far/song.wav")!.Clip!;
+
+        if (end == "path") Audio.StopMusicByPath("far/song.wav");
+        if (end == "all") Audio.StopAll(false);
+        Frames(4);
+
+        Assert.Null(Audio.GetMusicByPath("far/song.wav"));
+        Assert.True(clip.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_fetched_background_clip_goes_when_another_clip_replaces_it()
+    {
+        WriteBytes(StreamingDir, "bg/loop.wav", Wav(1));
+        Audio.loadPath = LoadPath.StreamingAssets;
+        var background = Audio.SceneObject.GetComponent<AudioSource>()!;
+        Audio.PlayBgMusic("bg/loop.wav", true);
+        StepUntil(() => background.Clip is not null, "the fetched background clip");
+        var fetched = background.Clip!;
+
+        var builtIn = Lumo.Engine.Resources.Load<AudioClip>("music/theme")!;
+        Audio.PlayBgMusic(builtIn, true);
+        Frames(1);
+
+        Assert.Same(builtIn, background.Clip);
+        Assert.True(fetched.IsDestroyed);
+        Assert.False(builtIn.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_clip_handed_to_an_effect_stays_its_owner_s()
+    {
+        var clip = Lumo.Engine.Resources.Load<AudioClip>("sfx/ding")!;
+        Audio.PlaySoundEffect(clip, 1f, 0f);
+        Frames(6);
+        Assert.Empty(Sounds());
+        Assert.False(clip.IsDestroyed);
+    }
+
     [Fact]
     public void A_delayed_effect_waits_in_game_time_then_plays_its_whole_clip()
     {

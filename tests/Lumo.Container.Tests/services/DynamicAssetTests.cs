@@ -214,6 +214,24 @@ public sealed class DynamicAssetTests : ServicesTest
     }
 
     [Fact]
+    public void Init_goes_on_past_a_component_whose_script_handler_fails()
+    {
+        var parts = new[] { OnImage("one"), OnImage("two") };
+        parts[0].Component.autoLoad = parts[1].Component.autoLoad = true;
+        parts[0].Component.url = "a.png";
+        parts[1].Component.url = "b.png";
+        parts[0].Component.onInited += () => throw new Lumo.Lua.LuaScriptException("broken handler", "stack traceback:");
+        var ends = 0;
+
+        DynamicAsset.Init(parts.Select(p => p.Component).ToArray(), () => ends++, null);
+        StepUntil(() => ends > 0, "the preload");
+
+        Assert.Equal(1, ends);
+        Assert.Equal(3, WidthOf(parts[1].Image.Sprite));
+        Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains("broken handler"));
+    }
+
+    [Fact]
     public void Init_of_components_without_urls_ends_at_once()
     {
         var ends = 0;

@@ -71,6 +71,22 @@ public sealed class LooseFileAccessTests : ServicesTest
         Assert.Equal(Path.Combine(StreamingDir, "ok.png"), file);
     }
 
+    [Fact]
+    public void A_file_larger_than_a_script_may_read_whole_is_refused_unread()
+    {
+        ScriptAccess.MaxReadBytes = 64;
+        WriteBytes(StreamingDir, "big.txt", new byte[65]);
+        WriteBytes(StreamingDir, "small.txt", new byte[64]);
+        Asset? loaded = null, failed = null;
+
+        Cache.LoadAsset(new Asset("big.txt", AssetType.Bytes, AssetPath.StreamingAssets, false), a => loaded = a, a => failed = a);
+        StepUntil(() => loaded is not null || failed is not null, "the answer");
+
+        Assert.Null(loaded);
+        Assert.True(Logged.Contains(LogLevel.Error, "holds 65 bytes, more than the 64 a script may read at once"));
+        Assert.True(LooseFileAccess.TryResolve(Path.Combine(StreamingDir, "small.txt"), out _, out _));
+    }
+
     [Theory]
     [InlineData(AssetPath.StreamingAssets, "", "../secret.png")]
     [InlineData(AssetPath.StreamingAssets, "../", "secret.png")]

@@ -64,6 +64,31 @@ public sealed class ResManagerTests : ServicesTest
     }
 
     [Fact]
+    public void Two_requests_of_a_key_that_pass_the_gate_together_share_one_fetch_and_one_record()
+    {
+        WriteBytes(StreamingDir, "block.png", Png(2, 2, Red));
+        WriteBytes(StreamingDir, "k.png", Png(2, 2, Red));
+        Cache.maxLoadingCount = 1;
+        var first = new Asset("k.png", AssetType.Texture2D, AssetPath.StreamingAssets, false);
+        var second = new Asset("k.png", AssetType.Texture2D, AssetPath.StreamingAssets, false);
+        Asset? firstGot = null, secondGot = null;
+
+        // Both wait at the gate behind another load; widening the gate lets them through in one frame.
+        Cache.LoadAsset(new Asset("block.png", AssetType.Texture2D, AssetPath.StreamingAssets, false));
+        Cache.LoadAsset(first, a => firstGot = a);
+        Cache.LoadAsset(second, a => secondGot = a);
+        Cache.maxLoadingCount = 5;
+        StepUntil(() => firstGot is not null && secondGot is not null, "both answers");
+
+        Assert.Same(firstGot, secondGot);
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Load Start :StreamingAssets->k.png"));
+        Assert.True(first.texture is null || second.texture is null, "the other request made no texture of its own");
+        var texture = firstGot!.texture!;
+        Cache.DisposeAll(true);
+        Assert.True(texture.IsDestroyed);
+    }
+
+    [Fact]
     public void A_failed_key_is_answered_at_once_without_a_fetch_until_the_failure_is_forgotten()
     {
         var asked = new Asset("missing.png", AssetType.Sprite, AssetPath.StreamingAssets, false);

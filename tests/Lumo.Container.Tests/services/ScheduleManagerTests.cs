@@ -176,4 +176,49 @@ public class ScheduleManagerTests : ContainerTest
         Assert.Equal("b", _calls[^1]);
         Assert.Equal(5, _calls.Count);
     }
+
+    [Fact]
+    public void A_callback_that_stops_every_timer_and_starts_a_new_one_keeps_the_new_one_and_wakes_none_after_it()
+    {
+        Action f = () => _calls.Add("f");
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        ScheduleManager.Schedule(() =>
+        {
+            ScheduleManager.UnScheduleAll();
+            ScheduleManager.Schedule(() => _calls.Add("new"), 0.1f, false, 0f);
+        }, 0.1f, false, 0f);
+        ScheduleManager.Schedule(() => _calls.Add("after"), 0.1f, false, 0f);
+
+        Frames(4);
+
+        Assert.Equal(["f", "new"], _calls);
+        Assert.DoesNotContain(Logged.Messages(LogLevel.Error), l => l.Contains("ScheduleManager"));
+        // the stopped timer's entry stays as it was, and a new run of it ends cleanly when cancelled
+        Assert.True(ScheduleManager.inst.schedules[f]);
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        Frames(2);
+        ScheduleManager.UnSchedule(f);
+        Frames(2);
+        Assert.False(ScheduleManager.inst.schedules.ContainsKey(f));
+    }
+
+    [Fact]
+    public void A_callback_that_stops_every_timer_leaves_the_timers_after_it_unwoken_and_each_entry_held_once()
+    {
+        Action f = () => _calls.Add("f"), g = () => _calls.Add("g");
+        ScheduleManager.Schedule(() => _calls.Add("once"), 0.1f, false, 0f);
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        ScheduleManager.Schedule(() => ScheduleManager.UnScheduleAll(), 0.1f, false, 0f);
+        ScheduleManager.Schedule(g, 0.1f, true, 0.1f);
+        Frames(3);
+        Assert.Equal(["once", "f"], _calls);
+
+        // Starting again lets go of the stopped timers' entries once each: cancelled, they are forgotten.
+        ScheduleManager.Schedule(() => { }, 0.1f, false, 0f);
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        Frames(2);
+        ScheduleManager.UnSchedule(f);
+        Frames(2);
+        Assert.False(ScheduleManager.inst.schedules.ContainsKey(f));
+    }
 }

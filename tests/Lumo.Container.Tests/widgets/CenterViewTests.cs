@@ -154,4 +154,19 @@ public sealed class CenterViewTests : WidgetTest
         Assert.IsType<RectTransform>(Content.Find("plain"));
         Assert.Empty(Logged.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(0)] // the centred item
+    [InlineData(3)]
+    public void An_item_of_no_width_takes_the_smallest_scale_instead_of_no_number(int item)
+    {
+        Build();
+        Item(item).SizeDelta = new Vector2(0f, 100f);
+
+        _view.GotoPage(1, false);
+        _view.GotoPage(0, false);
+
+        Assert.Equal(_view.minScale, Item(item).LocalScale.X);
+        Assert.True(float.IsFinite(Item(item).LocalScale.Y));
+    }
 }

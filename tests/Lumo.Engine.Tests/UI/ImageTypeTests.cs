@@ -69,15 +69,22 @@ public sealed class ImageTypeTests : UITest
         Assert.Contains(mesh.Uv, u => MathF.Abs(u.X - 0.0625f) < 1e-5f);
     }
 
-    [Fact]
-    public void A_tiled_image_far_larger_than_its_sprite_draws_a_bounded_number_of_larger_tiles()
+    [Theory]
+    [InlineData(4000f, 4000f, 1e-4f)]
+    // long and thin: growing both sides alike leaves 56,000 tiles in one row; vertices this far out carry float rounding
+    [InlineData(200_000f, 1f, 1e-3f)]
+    [InlineData(1f, 200_000f, 1e-3f)]
+    [InlineData(40_000f, 3f, 1e-4f)]
+    public void A_tiled_image_far_larger_than_its_sprite_draws_a_bounded_number_of_larger_tiles(float width, float height, float tolerance)
     {
-        var image = Square(ImageType.Tiled, Sprite.Create(new Texture2D(1, 1), new Rect(0, 0, 1, 1), Vector2.Zero), 4000f, 4000f);
+        var image = Square(ImageType.Tiled, Sprite.Create(new Texture2D(1, 1), new Rect(0, 0, 1, 1), Vector2.Zero), width, height);
         Step();
 
         var mesh = MeshOf(image);
         Assert.InRange(mesh.VertexCount / 4, 1, Image.MaxTiles);
-        Assert.Equal(4000f * 4000f, Area(mesh), 4000f * 4000f * 1e-4f);
+        Assert.Equal(width * height, Area(mesh), width * height * tolerance);
+        Assert.Equal(width, mesh.Vertices.Max(p => p.X) - mesh.Vertices.Min(p => p.X), width * 1e-6f);
+        Assert.Equal(height, mesh.Vertices.Max(p => p.Y) - mesh.Vertices.Min(p => p.Y), height * 1e-6f);
     }
 
     [Theory]
