@@ -11,10 +11,30 @@ dpkg -s fonts-dejavu-core >/dev/null 2>&1 || need+=(fonts-dejavu-core)
 # the download tests' second content server
 [ -x /usr/sbin/nginx ] || command -v nginx >/dev/null 2>&1 || need+=(nginx)
 if [ ${#need[@]} -gt 0 ]; then
+  # as root (also under sudo) apt-get runs directly; otherwise through sudo when there is one
+  SUDO=()
+  if [ "$(id -u)" -ne 0 ]; then
+    if command -v sudo >/dev/null 2>&1 && { sudo -n true 2>/dev/null || [ -t 0 ]; }; then
+      SUDO=(sudo)
+    else
+      echo "test.sh: the tests need these Debian packages: ${need[*]}" >&2
+      echo "test.sh: install them as root (apt-get install ${need[*]}), or run ./test.sh with sudo, then run it again" >&2
+      exit 1
+    fi
+  fi
   echo "test.sh: installing ${need[*]}"
-  SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO=sudo
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" >/dev/null
+  "${SUDO[@]}" apt-get update -qq
+  "${SUDO[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+fi
+
+# Started with sudo by a user: the build and the tests run as that user, so the worktree stays theirs.
+if [ "$(id -u)" -eq 0 ] && [ -n "${SUDO_USER:-}" ] && [ "$SUDO_USER" != root ]; then
+  exec sudo -u "$SUDO_USER" env PATH="$PATH" HOME="$(getent passwd "$SUDO_USER" | cut -d: -f6)" "$0" "$@"
+fi
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "test.sh: dotnet is not on PATH; install the .NET 10 SDK (https://dotnet.microsoft.com/download) and run again" >&2
+  exit 1
 fi
 
 dotnet restore Lumo.slnx

@@ -9358,6 +9358,9 @@ local C = {}
   ---@param c string
   ---@return boolean
   function C:HasCharacter(c) end
+  ---@param codePoint integer
+  ---@return boolean
+  function C:HasCodePoint(codePoint) end
   ---@param size number
   ---@return number
   function C:LineHeight(size) end
@@ -9388,6 +9391,36 @@ local C = {}
   ---@return boolean
   function C:IsAlive() end
   CS.Lumo.Engine.UI.Font = C
+end
+
+do
+---static class Lumo.Engine.UI.FontFallback
+---@class CS.Lumo.Engine.UI.FontFallback
+---@field Cjk CS.Lumo.Engine.UI.Font static, read-only
+---@field MaxAdded integer constant
+local C = {}
+  ---static
+  ---@param font CS.Lumo.Engine.UI.Font
+  function C.Add(font) end
+  ---static
+  ---@param primary CS.Lumo.Engine.UI.Font
+  ---@return CS.Lumo.Engine.UI.Font[]
+  function C.Chain(primary) end
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param primary CS.Lumo.Engine.UI.Font
+  ---@param codePoint integer
+  ---@return CS.Lumo.Engine.UI.Font
+  function C.Find(primary, codePoint) end
+  ---static
+  ---@param font CS.Lumo.Engine.UI.Font
+  ---@return boolean
+  function C.Remove(font) end
+  CS.Lumo.Engine.UI.FontFallback = C
 end
 
 do

@@ -48,6 +48,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
             throw new InvalidOperationException($"cannot open a {options.Width}x{options.Height} window: {(log.Length > 0 ? log : "the platform refused")}");
         Rl.SetExitKey(KeyboardKey.Null);
         var backend = new RaylibBackend(options, new RaylibGraphicsDevice());
+        RaylibInput.Start();
         _open = backend;
         return backend;
     }
@@ -102,6 +103,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Device.ReleaseAll();
         if (ReferenceEquals(Graphics.Device, Device)) Graphics.SetDevice(null);
         if (ReferenceEquals(PlayerLoop.Backend, this)) PlayerLoop.Backend = NullFrameBackend.Instance;
+        RaylibInput.Stop();
         Rl.CloseWindow();
         _disposed = true;
         _open = null;

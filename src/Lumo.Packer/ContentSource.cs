@@ -14,14 +14,6 @@ internal sealed class ContentSource
     public const string GameFileName = "game.json";
     public const string ShareFolderName = "share";
 
-    private static readonly JsonSerializerOptions GameFileOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private ContentSource(string root) => Root = root;
 
     public string Root { get; }
@@ -59,16 +51,7 @@ internal sealed class ContentSource
         var gameFilePath = Path.Combine(dir, GameFileName);
         if (!File.Exists(gameFilePath))
             throw new ContentBuildException(gameFilePath, "missing: every game folder needs one (see docs/CONTENT.md)");
-        GameFile file;
-        try
-        {
-            file = JsonSerializer.Deserialize<GameFile>(File.ReadAllText(gameFilePath), GameFileOptions)
-                ?? throw new JsonException("the file holds null");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentBuildException(gameFilePath, "malformed JSON: " + e.Message, e);
-        }
+        var file = GameFileReader.Read(gameFilePath);
         var game = new SourceGame(gameName, dir, file.Version);
         var byName = new Dictionary<string, SourceBundle>(StringComparer.Ordinal);
         // Folder bundles claim their files deepest folder first; explicit file lists win over folders.
@@ -216,15 +199,9 @@ internal sealed class ContentSource
             {
                 if (!path.EndsWith(".json", StringComparison.Ordinal))
                     continue;
-                JsonDocument doc;
-                try
-                {
-                    doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-                }
-                catch (JsonException e)
-                {
-                    throw new ContentBuildException(file, "malformed JSON: " + e.Message, e);
-                }
+                var bytes = File.ReadAllBytes(file);
+                GameFileReader.CheckSyntax(file, bytes, allowTrailingCommas: false);
+                var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
                 using (doc)
                 {
                     foreach (var text in Strings(doc.RootElement))

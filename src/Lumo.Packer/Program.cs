@@ -2,11 +2,12 @@ using Lumo.Engine;
 using Lumo.Packer;
 
 const string Usage = """
-    usage: lumo-pack <command> [arguments]
+    usage: lumo-pack build <content-dir> --out <dir>
+           lumo-pack new <game> [--in <content-dir>]
 
     commands:
-      build <content-dir> --out <dir>   build bundles, manifests and download forms from a content source tree
-      new <game> [--in <content-dir>]   make a new sub-game folder from the template (default content-dir: .)
+      build   build bundles, manifests and download forms from a content source tree
+      new     make a new sub-game folder from the template (default content-dir: .)
 
     "lumo-pack <command> --help" tells more about a command.
     """;

@@ -39,6 +39,7 @@ public sealed class PlayerApp
         var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = false };
         // Standard output is the host channel: anything else written to the console goes to standard error.
         Console.SetOut(Console.Error);
+        EngineLog.ConsoleLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var output = new HostOutput(stdout);
         var strip = new MessageStrip();
 
@@ -90,8 +91,11 @@ public sealed class PlayerApp
                     throw new InvalidOperationException(e.Message + ", or pass --headless to run without a window", e);
                 }
                 window.Attach();
-                overlay = new MessageStripOverlay(strip);
-                overlay.Attach();
+                if (!_options.NoStrip)
+                {
+                    overlay = new MessageStripOverlay(strip);
+                    overlay.Attach();
+                }
             }
             if (_options.DevContent is { } devContent)
             {
@@ -106,6 +110,7 @@ public sealed class PlayerApp
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
+            using var fit = FirstSceneFit.Attach();
             PlayerLoop.Run(_options.Frames, FrameRate);
             return 0;
         }

@@ -19,13 +19,20 @@ public sealed record PlayerOptions
           --no-server         do not start the embedded content server
           --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
                               content server; may be given more than once
+          --no-strip          do not show the host messages at the bottom of the window (F2 hides them too)
+          --verbose           also log the information lines (default: warnings and errors)
           --dev DIR           live mode: scripts, assets and scenes from the content source tree DIR, reloaded
                               when they change (F5 in the window reloads every loaded module)
           --help              print this text
 
-        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, reload <module>,
-        quit.
+        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear,
+        reload <module> (requires the Lua module again), quit.
+          lua <code>          runs <code> as the host's CallLuaCode does: escapes are undone first (\n is a
+                              line break, \" a quote, \t a tab) and then every backslash left is removed,
+                              so Lua code needs none of its own; for example (two lines of Lua):
+                              lua n = 2\nCS.CSBridge.CallNative("lumo://launcher/hello?param=" .. n)
         Standard output carries one line "HOST <uri>" per message the container sends the host.
+
         """;
 
     /// <summary>The writable folder; null for the default.</summary>
@@ -51,6 +58,12 @@ public sealed record PlayerOptions
     /// <summary>The content source tree of live mode (--dev); null when off.</summary>
     public string? DevContent { get; init; }
 
+    /// <summary>Whether the host message strip is drawn over the window.</summary>
+    public bool NoStrip { get; init; }
+
+    /// <summary>Whether the console shows information lines too (by default only warnings and errors).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The window's size with the orientation applied.</summary>
     public (int Width, int Height) WindowSize =>
         Portrait ? (Math.Min(Width, Height), Math.Max(Width, Height)) : (Math.Max(Width, Height), Math.Min(Width, Height));
@@ -62,7 +75,10 @@ public sealed record PlayerOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new OptionsException($"{arg} needs a value");
+            // an option in the value's place means the value was left out ("--data --headless")
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new OptionsException($"{arg} needs a value");
             options = arg switch
             {
                 "--data" => options with { DataFolder = Folder(arg, Value()) },
@@ -74,6 +90,8 @@ public sealed record PlayerOptions
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
                 "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
+                "--no-strip" => options with { NoStrip = true },
+                "--verbose" => options with { Verbose = true },
                 "--size" => WithSize(options, arg, Value()),
                 "--dev" => options with { DevContent = Folder(arg, Value()) },
                 "--help" or "-h" => options with { Help = true },

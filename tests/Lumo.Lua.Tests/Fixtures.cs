@@ -62,6 +62,9 @@ public class Gadget
 
     public static byte[] BigBytes(int mebibytes) => new byte[mebibytes << 20];
 
+    /// <summary>Wall-clock seconds, for scripts that must run for a while whatever the machine's load (os.clock counts CPU time).</summary>
+    public static double Now() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>A slow member: the script's time passes in C#, where Lua's hook does not run.</summary>
     public static void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
 

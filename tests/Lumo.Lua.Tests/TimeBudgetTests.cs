@@ -82,21 +82,22 @@ public sealed class TimeBudgetTests : LuaTestBase
     public void CallsThatFinish_AreNotDisturbed_AndEachCallHasItsOwnBudget()
     {
         using var env = WithBudget();
-        using var busy = (LuaFunction)env.DoString("return function() local t = os.clock(); while os.clock() - t < 0.05 do end; return 'done' end")[0]!;
+        using var busy = (LuaFunction)env.DoString(G + "return function() local t = G.Now(); while G.Now() - t < 0.05 do end; return 'done' end")[0]!;
         for (int i = 0; i < 8; i++) Assert.Equal(["done"], busy.Call()); // 0.4 s in all, 0.05 s a call
     }
 
     [Fact]
     public void FrameBudget_BoundsTheCallsBetweenTwoTicks_AndTheNextTickRenewsIt()
     {
-        using var env = new LuaEnv(new LuaEnvOptions { CallBudget = TimeSpan.FromSeconds(5), FrameBudget = TimeSpan.FromMilliseconds(500) });
-        using var busy = (LuaFunction)env.DoString("return function() local t = os.clock(); while os.clock() - t < 0.2 do end; return 'done' end")[0]!;
+        // Wall-clock loops: the budgets are wall time, and a loaded machine stretches CPU-time loops.
+        using var env = new LuaEnv(new LuaEnvOptions { CallBudget = TimeSpan.FromSeconds(5), FrameBudget = TimeSpan.FromSeconds(1) });
+        using var busy = (LuaFunction)env.DoString(G + "return function() local t = G.Now(); while G.Now() - t < 0.4 do end; return 'done' end")[0]!;
 
         Assert.Equal(["done"], busy.Call());
         Assert.Equal(["done"], busy.Call());
         var (e, took) = Stopped(() => busy.Call());
-        Assert.Contains("the scripts of this frame ran past their time budget of 0.5 s per frame", e.Message);
-        Assert.True(took < TimeSpan.FromSeconds(0.2), $"the third call ran {took.TotalSeconds:F2} s");
+        Assert.Contains("the scripts of this frame ran past their time budget of 1 s per frame", e.Message);
+        Assert.True(took < TimeSpan.FromSeconds(0.35), $"the third call ran {took.TotalSeconds:F2} s");
         Assert.Contains("per frame", Assert.Throws<LuaScriptException>(() => busy.Call()).Message); // refused until the next tick
 
         env.Tick();

@@ -7,7 +7,8 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
             "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080",
-            "--dev", "my/content"]);
+            "--no-strip", "--verbose", "--dev", "my/content"]);
+        Assert.True(o.NoStrip && o.Verbose);
         Assert.Equal(Path.GetFullPath("my/content"), o.DevContent);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
         Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless);
@@ -22,7 +23,7 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse([]);
         Assert.Null(o.DataFolder);
-        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help);
+        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.NoStrip || o.Verbose);
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
         Assert.Empty(o.AllowedOrigins);
@@ -35,6 +36,8 @@ public sealed class PlayerOptionsTests
     [InlineData("--port|70000", "--port takes a whole number from 0 to 65535")]
     [InlineData("--size|800", "--size takes WIDTHxHEIGHT")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data|--headless", "--data needs a value")]
+    [InlineData("--size|--portrait|800x600", "--size needs a value")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("game", "unexpected argument \"game\"")]
     [InlineData("--port|80|--no-server", "exclude each other")]

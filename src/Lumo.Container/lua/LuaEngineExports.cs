@@ -37,7 +37,7 @@ public static class LuaEngineExports
         typeof(RectTransform), typeof(RectTransformUtility), typeof(Canvas), typeof(CanvasRenderMode), typeof(CanvasScaler),
         typeof(CanvasScaleMode), typeof(ScreenMatchMode), typeof(CanvasGroup), typeof(CanvasRenderer), typeof(Graphic),
         typeof(MaskableGraphic), typeof(Image), typeof(ImageType), typeof(FillMethod), typeof(RawImage), typeof(Text), typeof(TextAnchor),
-        typeof(Font), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
+        typeof(Font), typeof(FontFallback), typeof(Button), typeof(ScrollRect), typeof(MovementType), typeof(LayoutGroup),
         typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup), typeof(GridLayoutGroup), typeof(LayoutElement),
         typeof(ContentSizeFitter), typeof(RectMask2D), typeof(Mask), typeof(RectOffset),
         typeof(EventSystem), typeof(GraphicRaycaster), typeof(BaseEventData), typeof(PointerEventData), typeof(AxisEventData), typeof(PointerButton),

@@ -24,6 +24,8 @@ public static class AssetDecoders
         RegisterFamily(typeof(DataAsset), DataAsset.Decode);
         Register<AudioClip>((bytes, path) => AudioClip.Decode(System.IO.Path.GetFileName(path), bytes), ".wav", ".ogg", ".mp3");
         Register<Texture2D>(DecodeTexture, ".png", ".jpg", ".jpeg");
+        // a game's own fonts (for its texts and for FontFallback.Add); a file that is no usable TrueType font fails clearly
+        Register<UI.Font>(s => UI.Font.FromBytes(s.Bytes, s.Name), ".ttf");
         Register<Shader>(ShaderFile.Decode, ".shader");
         Register<Material>(MaterialFile.Decode, ".mat");
         Register<Sprite>(s =>

@@ -2,7 +2,7 @@ namespace Lumo.Engine;
 
 /// <summary>
 /// The engine log. Every line goes to the registered sinks; by default lines are written to standard
-/// error so that standard output stays free for the host channel.
+/// error so that standard output stays free for the host channel, each as "HH:mm:ss.fff [level] message".
 /// </summary>
 public static class EngineLog
 {
@@ -28,7 +28,8 @@ public static class EngineLog
         if (WriteToConsole && level >= ConsoleLevel)
         {
             var tag = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
-            Console.Error.WriteLine($"[{tag}] {message}");
+            // the local time of day to the millisecond: enough to line a log up with what was seen on screen
+            Console.Error.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} [{tag}] {message}");
         }
         // A line logged by a sink itself goes to the console only: handing it to the sinks again would recurse.
         if (_inSink) return;

@@ -66,6 +66,7 @@ public static class EngineState
         Graphic.ResetWhiteTexture();
         Text.ResetState();
         Font.ResetState();
+        FontFallback.ResetState();
         EventSystem.ResetState();
         BaseRaycaster.ResetState();
 

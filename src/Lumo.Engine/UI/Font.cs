@@ -61,6 +61,9 @@ public sealed class Font : EngineObject
 
     public bool HasCharacter(char c) => Data.HasGlyph(c);
 
+    /// <summary>Whether this font itself has the character (without <see cref="FontFallback"/>).</summary>
+    public bool HasCodePoint(int codePoint) => Data.HasGlyph(codePoint);
+
     /// <summary>Baseline to baseline at <paramref name="size"/> pixels per em.</summary>
     public float LineHeight(float size) => (Data.Ascent - Data.Descent + Data.LineGap) * size / Data.UnitsPerEm;
 
@@ -73,7 +76,7 @@ public sealed class Font : EngineObject
         return atlas;
     }
 
-    private void DropAtlases() => _atlases.Clear();
+    internal void DropAtlases() => _atlases.Clear();
 
     private protected override void OnDestroyedInternal()
     {

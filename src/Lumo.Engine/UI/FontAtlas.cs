@@ -68,37 +68,15 @@ internal sealed class FontAtlas
 
     private GlyphInfo Rasterize(int codePoint)
     {
-        var ttf = _font.Data;
-        int glyph = ttf.GlyphIndex(codePoint);
-        float scale = (float)PixelSize / ttf.UnitsPerEm;
-        float advance = ttf.AdvanceWidth(glyph) * scale;
-        var outline = ttf.Outline(glyph, 0.3f / scale, out bool tooComplex);
-        if (tooComplex)
-            EngineLog.Warning($"font '{_font.Name}': glyph {glyph} gathers more than {TrueTypeFont.MaxGlyphComponents} components or {TrueTypeFont.MaxGlyphPoints} points; it is drawn blank");
-        if (outline.Count == 0) return new GlyphInfo(glyph, advance, 0, 0, 0, 0, 0, 0);
+        var image = GlyphRenderer.Render(_font, codePoint, PixelSize, MaxSize - 2 * Padding, out int kerningGlyph);
+        if (image.Width == 0) return new GlyphInfo(kerningGlyph, image.Advance, 0, 0, 0, 0, 0, 0);
+        var (ax, ay) = Store(image.Coverage, image.Width, image.Height);
+        return new GlyphInfo(kerningGlyph, image.Advance, image.Left, image.Top, image.Width, image.Height, ax, ay);
+    }
 
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in outline)
-            foreach (var (x, y) in c)
-            {
-                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
-            }
-        int left = (int)MathF.Floor(minX * scale), right = (int)MathF.Ceiling(maxX * scale);
-        int bottom = (int)MathF.Floor(minY * scale), top = (int)MathF.Ceiling(maxY * scale);
-        int w = Math.Max(1, right - left), h = Math.Max(1, top - bottom);
-        if (w + 2 * Padding > MaxSize || h + 2 * Padding > MaxSize) return new GlyphInfo(glyph, advance, 0, 0, 0, 0, 0, 0);
-
-        // to bitmap pixels: x from the left edge, y down from the top edge
-        var pixelContours = new List<List<(float X, float Y)>>(outline.Count);
-        foreach (var c in outline)
-        {
-            var list = new List<(float X, float Y)>(c.Count);
-            foreach (var (x, y) in c) list.Add((x * scale - left, top - y * scale));
-            pixelContours.Add(list);
-        }
-        var coverage = GlyphRasterizer.Rasterize(pixelContours, w, h);
-
+    /// <summary>Packs a coverage image (rows top-down) into the atlas; returns its place.</summary>
+    private (int X, int Y) Store(byte[] coverage, int w, int h)
+    {
         var (ax, ay) = Place(w, h);
         for (int row = 0; row < h; row++)
         {
@@ -106,7 +84,7 @@ internal sealed class FontAtlas
             for (int col = 0; col < w; col++) _pixels[dst + col].A = coverage[row * w + col];
         }
         _dirty = true;
-        return new GlyphInfo(glyph, advance, left, top, w, h, ax, ay);
+        return (ax, ay);
     }
 
     private (int X, int Y) Place(int w, int h)

@@ -5,8 +5,9 @@ using Lumo.Engine;
 namespace Lumo.Player.Hosting;
 
 /// <summary>
-/// SIGINT (Ctrl+C) and SIGTERM quit the app cleanly: the loop stops after its frame and a script that keeps the main
-/// thread busy is interrupted. A second signal is not held back: it ends the process at once, as it would without us.
+/// SIGINT (Ctrl+C), SIGTERM (a service manager, `timeout`) and SIGHUP (the terminal closed) quit the app cleanly: the
+/// loop stops after its frame, the quit handlers run, the exit code is 0, and a script that keeps the main thread busy
+/// is interrupted. A second signal is not held back: it ends the process at once, as it would without us.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
@@ -15,7 +16,12 @@ public sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
-        _registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+        ];
     }
 
     /// <summary>Runs on a thread of its own, never the main one.</summary>

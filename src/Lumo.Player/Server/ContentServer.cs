@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Lumo.Player.Server;
@@ -34,6 +35,9 @@ public sealed class ContentServer : IAsyncDisposable
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"content server root {root} does not exist");
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, WebRootPath = root });
         builder.Logging.ClearProviders();
+        // The app owns its signals: the default console lifetime would take SIGINT and SIGTERM for the server alone
+        // and leave the app running until it is killed.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedServerLifetime>();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
 

@@ -112,6 +112,28 @@ public sealed class EngineExportsTests : LuaTest
         for (int i = 0; i < 3; i++) PlayerLoop.Step(1f / 60);
         Assert.True((long)_env.Global["frames"]! >= 3);
     }
+
+    [Fact]
+    public void ScriptsAddFontsToTheFallbackChainUpToItsBound()
+    {
+        // a game's font, where scripts may read it
+        var file = Path.Combine(AppPaths.PersistentDataPath, "bold.ttf");
+        File.Copy("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", file, overwrite: true);
+        _env.Global.Set("fontFile", file);
+        var results = _env.DoString("""
+            local UI = CS.Lumo.Engine.UI
+            local added, refused = 0, nil
+            for i = 1, UI.FontFallback.MaxAdded + 2 do
+                local font = UI.Font.FromFile(fontFile)
+                local ok, e = pcall(function() UI.FontFallback.Add(font) end)
+                if ok then added = added + 1 else refused = tostring(e) end
+            end
+            return added, refused, UI.FontFallback.Find(UI.Font.Default, 20013) == UI.FontFallback.Cjk
+            """);
+        Assert.Equal(8L, results[0]);
+        Assert.Contains("holds 8 fonts already", (string)results[1]!);
+        Assert.Equal(true, results[2]);
+    }
 }
 
 /// <summary>A plain script component, to start frame routines on.</summary>

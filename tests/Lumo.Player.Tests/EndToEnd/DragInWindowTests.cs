@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Lumo.Player.Tests.EndToEnd;
 
 /// <summary>Real input: the X pointer, moved by xdotool on a display of the test's own, drags a sprite in the player's window.</summary>
+[Collection(RealPointerCollection.Name)]
 public sealed class DragInWindowTests
 {
     private const int Width = 640, Height = 360;

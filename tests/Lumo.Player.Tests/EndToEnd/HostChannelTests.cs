@@ -83,7 +83,8 @@ public sealed class HostChannelTests
     [Fact]
     public async Task ScriptsFindTheEmbeddedContentServerServingTheSampleGames()
     {
-        using var player = PlayerProcess.Start(["--headless"]);
+        // the server's address is an information line
+        using var player = PlayerProcess.Start(["--headless", "--verbose"]);
         player.Send($"lua CS.CSBridge.CallNative('{Launcher}server?param=' .. CS.Lumo.Player.PlayerInfo.ContentServerUrl)");
         var line = player.WaitForLine(l => l.Contains("/server?param="), "the server's address");
         var url = new Uri(line[(line.IndexOf("param=", StringComparison.Ordinal) + "param=".Length)..]);

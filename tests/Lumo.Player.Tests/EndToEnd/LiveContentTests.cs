@@ -26,6 +26,7 @@ public sealed class LiveContentTests : IDisposable
         return UnityMain
         """);
 
+    // the reload lines are information lines: the player runs with --verbose
     private static void WaitForReload(PlayerProcess player, int count)
     {
         var watch = Stopwatch.StartNew();
@@ -47,7 +48,7 @@ public sealed class LiveContentTests : IDisposable
     [Fact]
     public void A_changed_module_is_reloaded_and_its_new_behaviour_shows_on_the_host_channel()
     {
-        using var player = PlayerProcess.Start(["--headless", "--no-server", "--dev", _content]);
+        using var player = PlayerProcess.Start(["--headless", "--no-server", "--verbose", "--dev", _content]);
         player.WaitForLine(l => l.Contains("onUnityLoaded", StringComparison.Ordinal), "the start from the content tree");
         Ask(player, "1");
 
@@ -105,7 +106,7 @@ public sealed class LiveContentTests : IDisposable
     public void F5_in_the_window_reloads_the_loaded_modules_of_the_tree()
     {
         using var display = VirtualDisplay.Start();
-        using var player = PlayerProcess.Start(["--size", "640x360", "--no-server", "--dev", _content], window: true, display: display.Name);
+        using var player = PlayerProcess.Start(["--size", "640x360", "--no-server", "--verbose", "--dev", _content], window: true, display: display.Name);
         player.WaitForLine(l => l.Contains("onUnityLoaded", StringComparison.Ordinal), "the start from the content tree");
         // no file event: the watcher has nothing to do, so only the key can bring the new source in
         player.Send("lua UnityMain.Answer = function() CS.CSBridge.CallNative('lumo://launcher/answer?param=patched') end");

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Lumo.Player.Tests.EndToEnd;
 
 /// <summary>Real input: the X pointer, moved by xdotool on a display of the test's own, turns the page of a page view a script built.</summary>
+[Collection(RealPointerCollection.Name)]
 public sealed class PageSwipeInWindowTests
 {
     private const int Width = 640, Height = 360;

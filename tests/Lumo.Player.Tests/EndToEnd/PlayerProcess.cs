@@ -75,6 +75,8 @@ public sealed class PlayerProcess : IDisposable
         info.ArgumentList.Add(dataFolder);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // software GL starts a drawing thread per core in every window; two each keep parallel tests from starving the machine
+        info.Environment["LP_NUM_THREADS"] = "2";
         if (!window) info.Environment.Remove("DISPLAY");
         else if (display is not null) info.Environment["DISPLAY"] = display;
         var process = Process.Start(info) ?? throw new InvalidOperationException("the player did not start");
