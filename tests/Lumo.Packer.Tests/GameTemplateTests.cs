@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumo.Engine;
 
 namespace Lumo.Packer.Tests;
@@ -74,14 +73,8 @@ public sealed class GameTemplateTests : IDisposable
     [InlineData(new[] { "new" }, 2, "usage: lumo-pack new")]
     public void Every_verb_has_help_and_misuse_shows_the_usage(string[] args, int exitCode, string shown)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumo.Packer.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.Equal(exitCode, process.ExitCode);
-        Assert.Contains(shown, output.Result + errors);
+        var (code, stdout, stderr) = LumoPackProcess.Run(args);
+        Assert.Equal(exitCode, code);
+        Assert.Contains(shown, stdout + stderr);
     }
 }
