@@ -70,6 +70,7 @@ public sealed class PlayerApp
         Dev.LiveContent? live = null;
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
+        FrameStats? stats = null;
         var reader = new HostCommandReader(Console.In);
         // A quit must stop the app soon even while a script keeps the main thread busy.
         reader.QuitRead += ScriptLimits.InterruptScripts;
@@ -107,6 +108,11 @@ public sealed class PlayerApp
                     live.Reloading += errorPanel.Clear;
                 }
             }
+            if (_options.Stats)
+            {
+                stats = new FrameStats(Console.Error);
+                stats.Attach();
+            }
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
@@ -124,6 +130,7 @@ public sealed class PlayerApp
         {
             live?.Dispose();
             errorPanel?.Dispose();
+            stats?.Dispose();
             overlay?.Dispose();
             window?.Dispose();
             if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -168,9 +175,19 @@ public sealed class PlayerApp
             EngineLog.Warning($"content server: {root} is missing (the app was built without content); not serving");
             return null;
         }
-        var server = ContentServer.StartAsync(root, _options.ServerPort).GetAwaiter().GetResult();
+        // The address is final at once; the web host comes up in the background while the first frames run.
+        var server = ContentServer.Start(root, _options.ServerPort);
         PlayerInfo.ContentServerUrl = server.BaseUri.ToString();
         EngineLog.Info($"content server: {server.BaseUri} serves {root}");
+        IDisposable? watch = null;
+        watch = PlayerLoop.AddHook(FramePhase.Input, 0, () =>
+        {
+            if (!server.Ready.IsCompleted) return;
+            // Reported on the main thread, where log sinks expect to be called.
+            if (server.Ready.Exception is { } failed)
+                EngineLog.Error($"content server: {server.BaseUri} could not start: {failed.GetBaseException().Message}");
+            watch?.Dispose();
+        });
         return server;
     }
 }

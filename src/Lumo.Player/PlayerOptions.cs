@@ -17,6 +17,7 @@ public sealed record PlayerOptions
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
+          --stats             print frame times (mean, 99th percentile, worst) every few seconds and on exit
           --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
                               content server; may be given more than once
           --no-strip          do not show the host messages at the bottom of the window (F2 hides them too)
@@ -51,6 +52,8 @@ public sealed record PlayerOptions
     public int ServerPort { get; init; }
     public bool NoServer { get; init; }
 
+    /// <summary>Frame-time statistics on standard error.</summary>
+    public bool Stats { get; init; }
     /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
     public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
@@ -89,6 +92,7 @@ public sealed record PlayerOptions
                 "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
+                "--stats" => options with { Stats = true },
                 "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--no-strip" => options with { NoStrip = true },
                 "--verbose" => options with { Verbose = true },

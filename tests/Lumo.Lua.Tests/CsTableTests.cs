@@ -28,6 +28,15 @@ public sealed class CsTableTests : LuaTestBase
     public void Members_ReadWriteAndCall(string code, string expected) => Assert.Equal(expected, Eval(G + code));
 
     [Theory]
+    [InlineData("return tostring(select('#', g:Raise(1)))", "0")] // void: nothing, not nil
+    [InlineData("return tostring(select('#', G.Ping()))", "0")]
+    [InlineData("return tostring(select('#', g:Describe(1)))", "1")]
+    [InlineData("return tostring(select('#', g:TryHalf(8)))", "2")] // out parameters come back as extra results
+    [InlineData("return tostring(select('#', g:Numbers()))", "1")]
+    [InlineData("local ok, e = pcall(g.Fail, g, 'boom'); return tostring(ok) .. ' ' .. e", "false boom")]
+    public void Calls_ReturnAsManyResultsAsTheMemberGives(string code, string expected) => Assert.Equal(expected, Eval(G + code));
+
+    [Theory]
     [InlineData("g.Fixed = 1", "cannot set 'Fixed'")]
     [InlineData("g:Describe(true)", "no overload of 'Describe' takes (boolean)")]
     [InlineData("g.Raise(1)", "bad self")]

@@ -121,6 +121,26 @@ public sealed class LuaEnvTests : LuaTestBase
     }
 
     [Fact]
+    public void TypedCalls_ConvertArgumentsAndTheFirstResult_RaiseLuaErrors_AndRespectDisposal()
+    {
+        var add = (LuaFunction)Eval("return function(a, b) return a + b, 'more' end")!;
+        Assert.Equal(5.5, add.Call<double, double, double>(2, 3.5));
+        Assert.Equal(7, add.Call<int, int, int>(3, 4));
+        Assert.Equal("ab", ((LuaFunction)Eval("return function(a, b) return a .. b end")!).Call<string, string, string>("a", "b"));
+        Assert.Equal(3.0, ((LuaFunction)Eval("return function() return 3 end")!).Call<double>());
+        Assert.True(((LuaFunction)Eval("return function(x) return x > 1 end")!).Call<double, bool>(2));
+        // The same function called with another signature gets that signature's delegate.
+        Assert.Equal(5.0, add.Call<double, double, double>(2, 3));
+        Assert.Equal(9, add.Call<int, int, int>(4, 5));
+
+        var fail = (LuaFunction)Eval("return function(a) error('bad ' .. a) end")!;
+        Assert.Contains("bad 1", Assert.Throws<LuaScriptException>(() => fail.Call<int, int>(1)).Message);
+
+        add.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => add.Call<double, double, double>(1, 2));
+    }
+
+    [Fact]
     public void Calls_FromAnotherThread_Throw_AndLeaveTheEnvironmentIntact()
     {
         var f = (LuaFunction)Eval("counter = 0; return function() counter = counter + 1; return counter end")!;

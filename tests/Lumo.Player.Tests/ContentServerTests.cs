@@ -41,6 +41,33 @@ public sealed class ContentServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task StartingGivesTheAddressAtOnceAndARequestMadeBeforeTheHostIsUpIsAnswered()
+    {
+        var early = ContentServer.Start(_root);
+        Assert.Equal("127.0.0.1", early.BaseUri.Host);
+        Assert.NotEqual(_server!.BaseUri.Port, early.BaseUri.Port);
+        // Asked at once: the connection waits in the socket's queue until the web host takes it.
+        var url = new Uri(early.BaseUri, "game%20a/scene.ab");
+        Assert.Equal(_bundle, await _http.GetByteArrayAsync(url));
+        Assert.True(early.Ready.IsCompletedSuccessfully);
+
+        // Stopped, it lets go of the port: a connection is refused rather than left waiting.
+        await early.DisposeAsync();
+        using var fresh = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => fresh.GetAsync(url));
+    }
+
+    [Fact]
+    public async Task APortInUseFailsWhenStartingAndARootThatIsMissingToo()
+    {
+        var taken = Assert.Throws<IOException>(() => ContentServer.Start(_root, _server!.BaseUri.Port));
+        Assert.Contains($"cannot listen on 127.0.0.1:{_server.BaseUri.Port}", taken.Message);
+        Assert.Throws<DirectoryNotFoundException>(() => ContentServer.Start(Path.Combine(_root, "missing")));
+        // The running server is untouched.
+        Assert.Equal("{}", await _http.GetStringAsync(Url("game%20a/ResourcesManifest.cfg")));
+    }
+
+    [Fact]
     public async Task ResumesWithRangesAndAnswersConditionalRequests()
     {
         var ranged = new HttpRequestMessage(HttpMethod.Get, Url("game%20a/scene.ab"));

@@ -7,11 +7,11 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
             "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080",
-            "--no-strip", "--verbose", "--dev", "my/content"]);
+            "--no-strip", "--verbose", "--stats", "--dev", "my/content"]);
         Assert.True(o.NoStrip && o.Verbose);
         Assert.Equal(Path.GetFullPath("my/content"), o.DevContent);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
-        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless);
+        Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless && o.Stats);
         Assert.Equal(60, o.Frames);
         Assert.Equal(8123, o.ServerPort);
         Assert.Equal((600, 800), o.WindowSize);
@@ -23,7 +23,7 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse([]);
         Assert.Null(o.DataFolder);
-        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.NoStrip || o.Verbose);
+        Assert.False(o.TestContent || o.LocalBundles || o.Portrait || o.Headless || o.NoServer || o.Help || o.NoStrip || o.Verbose || o.Stats);
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
         Assert.Empty(o.AllowedOrigins);

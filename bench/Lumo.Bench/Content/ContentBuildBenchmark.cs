@@ -1,15 +1,20 @@
 using System.Diagnostics;
+using Lumo.Bench.Download;
 using Lumo.Engine;
 using Lumo.Packer;
 
 namespace Lumo.Bench.Content;
 
 /// <summary>
-/// content-build: building a sample tree (one game, 100 files) against copying its files into the two
-/// layouts by hand, with a limit of 10 times the copy.
+/// content-build: building a sample tree (one game, one compressed bundle of 100 files of 16 KB) against the same
+/// work done by Debian's tools: `zip` zipping the files and `xz --format=lzma` (LZMA-Alone, the download form, with
+/// the build's 4 MiB dictionary) compressing that zip, goal at most 1.5x; and against copying the files into the
+/// two layouts by hand, goal at most 10x. Rounds alternate so that both sides see the same machine state.
 /// </summary>
 public sealed class ContentBuildBenchmark : IBenchmark
 {
+    private const int Rounds = 7;
+
     public string Name => "content-build";
 
     public void Run(TextWriter output)
@@ -19,10 +24,22 @@ public sealed class ContentBuildBenchmark : IBenchmark
         try
         {
             var source = MakeSource(root);
+            var files = Path.Combine(source, "bench", "Assets", "Files");
             var outDir = Path.Combine(root, "out");
-            ContentBuilder.Build(source, outDir);
-            var build = Best(() => ContentBuilder.Build(source, outDir), runs: 5);
-            var copy = Best(() =>
+            var tools = Path.Combine(root, "tools");
+            Directory.CreateDirectory(tools);
+            var zip = Path.Combine(tools, "files.zip");
+
+            void Build() => ContentBuilder.Build(source, outDir);
+            void Tools()
+            {
+                File.Delete(zip);
+                // -j: names without folders, -X: no extra attributes (a bundle stores neither); -6: the deflate level
+                // of the build's "optimal".
+                ExternalTool.Run("zip", "-q", "-r", "-j", "-X", "-6", zip, files);
+                ExternalTool.Run("xz", "--format=lzma", "--lzma1=preset=6,dict=4MiB", "-k", "-f", "--suffix=.7z", zip);
+            }
+            void Copy()
             {
                 var dest = Path.Combine(root, "copy");
                 foreach (var layout in new[] { "a", "b" })
@@ -32,8 +49,20 @@ public sealed class ContentBuildBenchmark : IBenchmark
                         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                         File.Copy(file, target, overwrite: true);
                     }
-            }, runs: 5) * 10;
-            output.WriteLine($"content-build: ratio (ours/limit) = {build / copy:F2}");
+            }
+
+            Build(); Tools(); Copy();
+            double build = double.MaxValue, tool = double.MaxValue, copy = double.MaxValue;
+            for (int r = 0; r < Rounds; r++)
+            {
+                build = Math.Min(build, Time(Build));
+                tool = Math.Min(tool, Time(Tools));
+                copy = Math.Min(copy, Time(Copy));
+            }
+            Measure.Report(output, "content-build vs zip + xz --format=lzma of the same files", build, tool, limit: 1.5);
+            Measure.Report(output, "content-build vs copying the files into both layouts", build, copy, limit: 10);
+            var ours = Directory.EnumerateFiles(outDir, "*.7z", SearchOption.AllDirectories).Single();
+            output.WriteLine($"content-build sizes: our download form {new FileInfo(ours).Length} bytes, zip + xz {new FileInfo(zip + ".7z").Length} bytes");
         }
         finally
         {
@@ -58,16 +87,10 @@ public sealed class ContentBuildBenchmark : IBenchmark
         return source;
     }
 
-    private static double Best(Action action, int runs)
+    private static double Time(Action action)
     {
+        var sw = Stopwatch.StartNew();
         action();
-        var best = double.MaxValue;
-        for (int i = 0; i < runs; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            action();
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
-        }
-        return best;
+        return sw.Elapsed.TotalSeconds;
     }
 }

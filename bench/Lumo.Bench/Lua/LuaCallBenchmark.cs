@@ -84,7 +84,8 @@ public sealed class LuaCallBenchmark : IBenchmark
         return sw.Elapsed.TotalSeconds;
     }
 
-    private static double RawCSharpToLua()
+    /// <summary>Seconds for <paramref name="calls"/> raw KeraLua calls of a Lua function of two numbers through a registry reference.</summary>
+    internal static double RawCSharpToLua(int calls = Calls)
     {
         using var l = new Raw.Lua();
         l.DoString("function add(a, b) return a + b end");
@@ -92,7 +93,7 @@ public sealed class LuaCallBenchmark : IBenchmark
         int reference = l.Ref(Raw.LuaRegistry.Index);
         double s = 0;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Calls; i++)
+        for (int i = 0; i < calls; i++)
         {
             l.RawGetInteger(Raw.LuaRegistry.Index, reference);
             l.PushNumber(s);
@@ -102,7 +103,7 @@ public sealed class LuaCallBenchmark : IBenchmark
             l.Pop(1);
         }
         sw.Stop();
-        if (s != Calls) throw new InvalidOperationException("wrong sum");
+        if (s != calls) throw new InvalidOperationException("wrong sum");
         return sw.Elapsed.TotalSeconds;
     }
 }

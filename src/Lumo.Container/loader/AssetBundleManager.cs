@@ -18,6 +18,9 @@ public sealed class AssetBundleManager
 
     private readonly List<string> searchPaths = new();
 
+    // The open bundles this loader holds (an asset lookup asks only these).
+    private readonly HashSet<ContentBundle> _held = new();
+
     /// <summary>Not used by the loader; kept for scripts.</summary>
     public BundleManifest? abm;
 
@@ -140,10 +143,13 @@ public sealed class AssetBundleManager
         try
         {
             var path = asset.ToLowerInvariant();
-            foreach (var loaded in _assetBundles.Values)
+            // Only the bundles that store the path are asked (found by path, not by walking every bundle); the
+            // engine lists them in opening order, which is this loader's order too: each entry opens its own bundle.
+            var holders = ContentBundle.OpenBundlesHolding(path);
+            for (int i = 0; i < holders.Count; i++)
             {
-                var bundle = loaded.m_AssetBundle;
-                if (!bundle.IsAlive() || bundle.IsSceneOnly)
+                var bundle = holders[i];
+                if (bundle.IsSceneOnly || !_held.Contains(bundle))
                     continue;
                 if (bundle.LoadAsset(path, type) is { } found)
                     return found;
@@ -170,6 +176,8 @@ public sealed class AssetBundleManager
             return;
         if (loaded.m_AssetBundle.IsAlive())
             loaded.m_AssetBundle.Unload(false);
+        if (loaded.m_AssetBundle is not null)
+            _held.Remove(loaded.m_AssetBundle);
         _assetBundles.Remove(bundlePath);
     }
 
@@ -177,6 +185,7 @@ public sealed class AssetBundleManager
     public void UnloadAllAssetBundle()
     {
         _assetBundles.Clear();
+        _held.Clear();
         ContentBundle.UnloadAll(true);
     }
 
@@ -189,6 +198,8 @@ public sealed class AssetBundleManager
         }
         var bundle = ContentBundle.LoadFromFile(fullPath);
         _assetBundles[fullPath] = new LoadedAssetBundle(bundle);
+        if (bundle is not null)
+            _held.Add(bundle);
         return bundle;
     }
 

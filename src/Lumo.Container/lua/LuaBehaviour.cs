@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
@@ -61,7 +62,7 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         if (ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.AssetBundle && AssetBundleSubGameManager.Instance?.IsReady != true)
             EngineLog.Error("Error script started, as subapp's AssetBundle manager is not ready : " + SceneObject.Name);
 
-        var results = env.DoString(script.Bytes, script.Name, scriptEnv);
+        var results = CompiledChunk(env, script).Call(scriptEnv);
         if (results.Length == 0) return;
 
         var cls = results[0] as LuaTable
@@ -76,21 +77,26 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         instance.Set("this", this);
         Publish(instance);
 
-        luaAwake = Handler<Action<LuaTable>>(instance, "Awake");
-        luaStart = Handler<Action<LuaTable>>(instance, "Start");
-        luaOnDestroy = Handler<Action<LuaTable>>(instance, "OnDestroy");
-        luaDidEnterBackground = Handler<Action<LuaTable>>(instance, "ApplicationDidEnterBackground");
-        luaWillEnterForeground = Handler<Action<LuaTable>>(instance, "ApplicationWillEnterForeground");
-        luaOnApplicationFocus = Handler<Action<LuaTable, bool>>(instance, "OnApplicationFocus");
-        luaOnEnable = Handler<Action<LuaTable>>(instance, "OnEnable");
-        luaOnDisable = Handler<Action<LuaTable>>(instance, "OnDisable");
+        // One call reads every handler and contact function the instance has (each read across the bridge costs more
+        // than the lookup itself).
+        var found = Binder(env).Call(instance);
+        T? Take<T>(int index) where T : Delegate
+        {
+            if (index >= found.Length || found[index] is not LuaFunction f) return null;
+            using (f) return f.ToDelegate<T>(); // the delegate holds its own reference
+        }
+        luaAwake = Take<Action<LuaTable>>(1);
+        luaStart = Take<Action<LuaTable>>(2);
+        luaOnDestroy = Take<Action<LuaTable>>(3);
+        luaDidEnterBackground = Take<Action<LuaTable>>(4);
+        luaWillEnterForeground = Take<Action<LuaTable>>(5);
+        luaOnApplicationFocus = Take<Action<LuaTable, bool>>(6);
+        luaOnEnable = Take<Action<LuaTable>>(7);
+        luaOnDisable = Take<Action<LuaTable>>(8);
 
-        if (Defines(instance, "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D")) AddForwarder<LuaTriggerBehaviour2D>();
-        if (Defines(instance, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit")) AddForwarder<LuaTriggerBehaviour>();
-        if (Defines(instance, "OnCollisionEnter2D", "OnCollisionExit2D")) AddForwarder<LuaCollisionBehaviour2D>();
-        if (Defines(instance, "OnCollisionEnter", "OnCollisionExit")) AddForwarder<LuaCollisionBehaviour>();
-        if (Defines(instance, "OnCollisionStay")) AddForwarder<LuaCollisionStayBehaviour>();
-        if (Defines(instance, "OnCollisionStay2D")) AddForwarder<LuaCollisionStayBehaviour2D>();
+        long contacts = found[0] is long mask ? mask : 0;
+        for (int i = 0; i < ContactForwarders.Length; i++)
+            if ((contacts & (1L << i)) != 0) ContactForwarders[i](this);
 
         luaAwake?.Invoke(instance);
     }
@@ -191,10 +197,78 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
             foreach (var injection in shared) table.Set(injection.name, injection);
     }
 
-    private static T? Handler<T>(LuaTable instance, string name) where T : Delegate =>
-        instance[name] is LuaFunction f ? f.ToDelegate<T>() : null;
+    // The contact forwarders, each added when the instance defines any of its functions (the binder's bit i).
+    private static readonly Action<LuaBehaviour>[] ContactForwarders =
+    [
+        b => b.AddForwarder<LuaTriggerBehaviour2D>(),
+        b => b.AddForwarder<LuaTriggerBehaviour>(),
+        b => b.AddForwarder<LuaCollisionBehaviour2D>(),
+        b => b.AddForwarder<LuaCollisionBehaviour>(),
+        b => b.AddForwarder<LuaCollisionStayBehaviour>(),
+        b => b.AddForwarder<LuaCollisionStayBehaviour2D>(),
+    ];
 
-    private static bool Defines(LuaTable instance, params string[] names) => names.Any(n => instance[n] is LuaFunction);
+    // Reads through the instance's metatables, as the bridge's table reads do: a bit per contact forwarder, then
+    // the handlers in the order taken above.
+    private const string BinderSource = """
+        local contacts = {
+            { "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D" },
+            { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" },
+            { "OnCollisionEnter2D", "OnCollisionExit2D" },
+            { "OnCollisionEnter", "OnCollisionExit" },
+            { "OnCollisionStay" },
+            { "OnCollisionStay2D" },
+        }
+        local type = type
+        local function fn(v) if type(v) == "function" then return v end end
+        return function(t)
+            local mask = 0
+            for i = 1, #contacts do
+                for _, name in ipairs(contacts[i]) do
+                    if type(t[name]) == "function" then mask = mask | (1 << (i - 1)) break end
+                end
+            end
+            return mask, fn(t.Awake), fn(t.Start), fn(t.OnDestroy), fn(t.ApplicationDidEnterBackground),
+                fn(t.ApplicationWillEnterForeground), fn(t.OnApplicationFocus), fn(t.OnEnable), (fn(t.OnDisable))
+        end
+        """;
+
+    private static readonly ConditionalWeakTable<LuaEnv, LuaFunction> Binders = new();
+
+    private static LuaFunction Binder(LuaEnv env)
+    {
+        if (Binders.TryGetValue(env, out var binder)) return binder;
+        binder = (LuaFunction)env.DoString(BinderSource, "LuaBehaviour")[0]!;
+        Binders.AddOrUpdate(env, binder);
+        return binder;
+    }
+
+    // Each script is compiled once per environment and shared by all its behaviours (compiling is most of what
+    // starting a behaviour costs, and every copy of the compiled code would stay in the Lua heap). The chunk is
+    // compiled as "return function(_ENV, ...) <source>\nend": each behaviour calls it with its own environment,
+    // so functions the script defines close over that behaviour's environment, as with a chunk of its own. The
+    // source stays on its lines (same line numbers in messages) and "..." is empty, as before.
+    private static readonly ConditionalWeakTable<LuaEnv, ConditionalWeakTable<TextAsset, LuaFunction>> Chunks = new();
+    private static readonly byte[] ChunkHead = "return function(_ENV, ...) "u8.ToArray();
+    private static readonly byte[] ChunkTail = "\nend"u8.ToArray();
+
+    private static LuaFunction CompiledChunk(LuaEnv env, TextAsset script)
+    {
+        var compiled = Chunks.GetOrCreateValue(env);
+        if (compiled.TryGetValue(script, out var chunk)) return chunk;
+        var source = script.Bytes.AsSpan();
+        if (source.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) source = source[3..]; // a UTF-8 mark
+        var text = new byte[ChunkHead.Length + source.Length + ChunkTail.Length];
+        ChunkHead.CopyTo(text, 0);
+        source.CopyTo(text.AsSpan(ChunkHead.Length));
+        ChunkTail.CopyTo(text, ChunkHead.Length + source.Length);
+        var made = env.DoString(text, script.Name);
+        chunk = made.Length > 0 && made[0] is LuaFunction f
+            ? f
+            : throw new InvalidOperationException($"the script {script.Name} could not be compiled as a behaviour");
+        compiled.AddOrUpdate(script, chunk);
+        return chunk;
+    }
 
     private void AddForwarder<T>() where T : LuaBehaviourMessageBase => SceneObject.AddComponent<T>().Setup(this);
 }

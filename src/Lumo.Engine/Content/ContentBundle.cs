@@ -15,6 +15,10 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
 {
     private static readonly List<ContentBundle> OpenBundles = new();
 
+    // Stored path -> the open bundles holding it, in opening order: a lookup by path costs the same with one
+    // open bundle as with a thousand.
+    private static readonly Dictionary<string, List<ContentBundle>> OpenByPath = new(StringComparer.Ordinal);
+
     private readonly byte[] _bytes;
     private readonly ZipArchive _zip;
     private readonly BundleIndex _index;
@@ -47,6 +51,16 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
 
     /// <summary>The bundles open now, in the order they were opened.</summary>
     public static IReadOnlyList<ContentBundle> AllOpen => OpenBundles;
+
+    /// <summary>
+    /// The open bundles that store an asset or scene at <paramref name="path"/> (any case), in the order they
+    /// were opened; found in constant time however many bundles are open. A live view: copy it to open or
+    /// close bundles while walking it.
+    /// </summary>
+    public static IReadOnlyList<ContentBundle> OpenBundlesHolding(string path) =>
+        !string.IsNullOrEmpty(path) && OpenByPath.TryGetValue(ContentPath.Normalize(path), out var holders)
+            ? holders
+            : Array.Empty<ContentBundle>();
 
     /// <summary>
     /// Opens a bundle file. Null (with the reason logged) when the file is missing, unreadable or damaged,
@@ -129,6 +143,12 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             }
             var bundle = new ContentBundle(Path.GetFullPath(path), bytes, hash, zip, index, entries);
             OpenBundles.Add(bundle);
+            foreach (var stored in entries.Keys)
+            {
+                if (!OpenByPath.TryGetValue(stored, out var holders))
+                    OpenByPath[stored] = holders = new List<ContentBundle>(1);
+                holders.Add(bundle);
+            }
             if (index.Scenes.Count > 0)
                 SceneManager.AddSource(bundle);
             return bundle;
@@ -253,6 +273,14 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private protected override void OnDestroyedInternal()
     {
         OpenBundles.Remove(this);
+        foreach (var stored in _entries.Keys)
+        {
+            if (!OpenByPath.TryGetValue(stored, out var holders))
+                continue;
+            holders.Remove(this);
+            if (holders.Count == 0)
+                OpenByPath.Remove(stored);
+        }
         SceneManager.RemoveSource(this);
         _loaded.Clear();
         _objects.Clear();
@@ -281,9 +309,9 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     {
         if (LoadAsset(path, type) is { } own)
             return own;
-        foreach (var other in OpenBundles.ToArray())
+        foreach (var other in OpenBundlesHolding(path).ToArray())
         {
-            if (other != this && !other.IsSceneOnly && other.Contains(path) && other.LoadAsset(path, type) is { } found)
+            if (other != this && !other.IsSceneOnly && other.LoadAsset(path, type) is { } found)
                 return found;
         }
         return null;

@@ -28,7 +28,9 @@ public abstract class EngineObject
     /// </summary>
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        // Whether it is destroyed already is asked when it is due (a destroyed object is skipped then): reading it
+        // here would touch every object once more when a game drops many at once.
+        if (obj is null) return;
         ObjectRegistry.ScheduleDestroy(obj, delaySeconds);
     }
 

@@ -17,15 +17,15 @@ internal static class ObjectRegistry
         if (Pending.Count == 0) return;
         Due.Clear();
         float now = Time.Elapsed;
-        for (int i = Pending.Count - 1; i >= 0; i--)
+        // One pass: what is due moves out in scheduling order, the rest closes up (no shifting per removal).
+        int keep = 0;
+        for (int i = 0; i < Pending.Count; i++)
         {
-            if (Pending[i].DueTime <= now)
-            {
-                Due.Add(Pending[i].Obj);
-                Pending.RemoveAt(i);
-            }
+            if (Pending[i].DueTime <= now) Due.Add(Pending[i].Obj);
+            else Pending[keep++] = Pending[i];
         }
-        for (int i = Due.Count - 1; i >= 0; i--)
+        Pending.RemoveRange(keep, Pending.Count - keep);
+        for (int i = 0; i < Due.Count; i++)
         {
             var obj = Due[i];
             if (obj.IsDestroyed) continue;
@@ -40,7 +40,7 @@ internal static class ObjectRegistry
         Pending.Clear();
         foreach (var scene in SceneManager.AllScenesIncludingKept())
         {
-            foreach (var root in scene.RootList.ToArray())
+            foreach (var root in scene.RootSnapshot())
             {
                 try { root.DestroyNow(); }
                 catch (Exception e) { EngineLog.Error($"destroying {root} during reset: {e.Message}"); }

@@ -162,8 +162,9 @@ public static class PlayerLoop
     /// </summary>
     public static void Run(int maxFrames = 0, int targetFrameRate = 0)
     {
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
+        var clock = new SystemClock();
+        var pacer = targetFrameRate > 0 ? new FramePacer(targetFrameRate, clock) : null;
+        double last = clock.Seconds;
         int frames = 0;
         // The first frame sees a nominal delta so that it does not count the start-up time.
         float delta = 1f / 60f;
@@ -171,13 +172,8 @@ public static class PlayerLoop
         {
             Step(delta);
             frames++;
-            if (targetFrameRate > 0)
-            {
-                double budget = 1.0 / targetFrameRate;
-                double spent = clock.Elapsed.TotalSeconds - last;
-                if (spent < budget) Thread.Sleep(TimeSpan.FromSeconds(budget - spent));
-            }
-            double now = clock.Elapsed.TotalSeconds;
+            pacer?.WaitForNextFrame();
+            double now = clock.Seconds;
             delta = (float)(now - last);
             last = now;
         }

@@ -12,6 +12,7 @@ public sealed class SceneObject : EngineObject
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> MessageMethods = new();
 
     private readonly List<Component> _components = new();
+    private int _behaviours; // how many of the components are behaviours: destroying an object without any reads no list
     private bool _activeSelf = true;
     private int _layer;
 
@@ -34,6 +35,10 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform { get; private set; }
+
+    /// <summary>The scene whose root list holds this object, and its slot there (see <see cref="Scene"/>).</summary>
+    internal Scene? RootOf;
+    internal long RootSlot = -1;
 
     /// <summary>The scene that holds this object (null while a loader is still building it).</summary>
     public Scene? Scene { get; internal set; }
@@ -109,6 +114,7 @@ public sealed class SceneObject : EngineObject
             ?? throw new InvalidOperationException($"could not create {type.FullName}"));
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour) _behaviours++;
         return component;
     }
 
@@ -133,7 +139,10 @@ public sealed class SceneObject : EngineObject
         return replacement;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component is Behaviour) _behaviours--;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -273,7 +282,7 @@ public sealed class SceneObject : EngineObject
         {
             var parts = name.Trim('/').Split('/');
             foreach (var scene in SceneManager.AllScenesIncludingKept())
-                foreach (var root in scene.RootList)
+                foreach (var root in scene.RootSnapshot())
                 {
                     if (root.Name != parts[0] || !root.ActiveInHierarchy) continue;
                     var t = parts.Length == 1 ? root.Transform : root.Transform.Find(string.Join('/', parts.Skip(1)));
@@ -308,7 +317,7 @@ public sealed class SceneObject : EngineObject
     public static IEnumerable<SceneObject> AllActive()
     {
         foreach (var scene in SceneManager.AllScenesIncludingKept())
-            foreach (var root in scene.RootList.ToArray())
+            foreach (var root in scene.RootSnapshot())
                 foreach (var obj in Walk(root))
                     yield return obj;
 
@@ -387,11 +396,23 @@ public sealed class SceneObject : EngineObject
     {
         // Disable the whole tree first (parents before children), then destroy children, then the
         // object's own components; the transform goes last so handlers still see the hierarchy.
-        foreach (var (behaviour, wasLive) in HierarchySnapshot())
-            if (wasLive) behaviour.RunDisable();
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
-        foreach (var c in _components.ToArray())
-            if (c is not Lumo.Engine.Transform && !c.IsDestroyed) c.DestroyNow();
+        if (HasBehaviourInTree())
+            foreach (var (behaviour, wasLive) in HierarchySnapshot())
+                if (wasLive) behaviour.RunDisable();
+        if (Transform.ChildCount > 0)
+            foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
+        // Most objects hold only their transform: no copy of the list is needed to walk it then.
+        if (_components.Count > 1)
+            foreach (var c in _components.ToArray())
+                if (c is not Lumo.Engine.Transform && !c.IsDestroyed) c.DestroyNow();
+    }
+
+    private bool HasBehaviourInTree()
+    {
+        if (_behaviours > 0) return true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).SceneObject.HasBehaviourInTree()) return true;
+        return false;
     }
 
     private protected override void OnDestroyedInternal()
@@ -399,7 +420,7 @@ public sealed class SceneObject : EngineObject
         if (Transform.Parent is null) Scene?.RemoveRoot(this);
         Transform.DetachFromParentOnDestroy();
         Transform.DestroyNow();
-        Detached.Remove(this);
+        if (Scene is null) Detached.Remove(this);
         Scene = null;
     }
 }

@@ -14,7 +14,10 @@ public class Transform : Component
     // The dirty part of a parent chain while its world matrices are brought up to date; reused, one per thread.
     [ThreadStatic] private static List<Transform>? t_dirtyChain;
 
-    private readonly List<Transform> _children = new();
+
+    // Most transforms never get a child: they share one empty list until the first child arrives.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition = Vector3.Zero;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -258,7 +261,7 @@ public class Transform : Component
         _parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            parent.OwnChildren().Add(this);
             SetSceneRecursive(owner, parent.SceneObject.Scene);
         }
         else (owner.Scene ?? SceneManager.ActiveScene).AddRoot(owner);
@@ -312,7 +315,7 @@ public class Transform : Component
     public int GetSiblingIndex()
     {
         if (_parent is not null) return _parent._children.IndexOf(this);
-        return SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
+        return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
     }
 
     public void SetSiblingIndex(int index)
@@ -360,12 +363,17 @@ public class Transform : Component
         _localScale = old._localScale;
         _parent = old._parent;
         if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
-        _children.AddRange(old._children);
+        if (old._children.Count > 0)
+        {
+            OwnChildren().AddRange(old._children);
+            old._children.Clear();
+        }
         foreach (var c in _children) c._parent = this;
-        old._children.Clear();
         old._parent = null;
         MarkDirty();
     }
+
+    private List<Transform> OwnChildren() => _children == NoChildren ? _children = new List<Transform>() : _children;
 
     internal void DetachFromParentOnDestroy()
     {

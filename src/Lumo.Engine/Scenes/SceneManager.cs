@@ -186,11 +186,11 @@ public static class SceneManager
     private static void Close(Scene scene)
     {
         // Teardown handlers may create objects; while the scene is still active they land in it and go with it.
-        while (scene.RootList.Count > 0)
+        while (scene.RootCount > 0)
         {
-            foreach (var root in scene.RootList.ToArray())
+            foreach (var root in scene.RootSnapshot())
                 if (!root.IsDestroyed) root.DestroyNow();
-            scene.RootList.RemoveAll(r => r.IsDestroyed);
+            scene.RemoveDestroyedRoots();
         }
         scene.IsLoaded = false;
         Loaded.Remove(scene);

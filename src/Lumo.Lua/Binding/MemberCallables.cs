@@ -8,6 +8,9 @@ namespace Lumo.Lua.Binding;
 internal sealed class MethodCallable(MethodGroup group, bool instance) : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L) => group.Invoke(env, L, instance ? 2 : 1);
+
+    /// <inheritdoc cref="MethodGroup.ResultShape"/>
+    public int ResultShape => group.ResultShape;
 }
 
 /// <summary>The constructors of a type, called as <c>CS.Some.Type(args)</c>.</summary>

@@ -29,6 +29,23 @@ internal sealed class MethodGroup
     /// <summary>Every overload of the group, as bound.</summary>
     public IReadOnlyList<MethodBase> Members { get; }
 
+    /// <summary>
+    /// What every call returns on success: 1 when each overload returns one value and has no out or ref parameter,
+    /// 0 when each returns nothing and has none, -1 otherwise (generic methods, mixed overloads, extra results).
+    /// The Lua wrapper of a group with a fixed shape checks the failure marker inline instead of passing the results on.
+    /// </summary>
+    public int ResultShape
+    {
+        get
+        {
+            if (_generic.Length > 0 || _candidates.Length == 0) return -1;
+            int shape = _candidates[0].ResultShape;
+            foreach (var c in _candidates)
+                if (c.ResultShape != shape) return -1;
+            return shape;
+        }
+    }
+
     /// <summary>Maximum parameters a candidate takes: a hint for arity-specialised wrappers.</summary>
     public int Count => _candidates.Length + _generic.Length;
 
@@ -45,10 +62,13 @@ internal sealed class MethodGroup
         }
         if (best != null) return best.Invoke(env.Values, L, argBase, argCount);
         if (_generic.Length > 0 && TryGeneric(env, L, argBase, argCount, out int results)) return results;
-        var got = string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => StackValues.TypeName(lua_type(L, i))));
         if (_candidates.Length == 1) return _candidates[0].Invoke(env.Values, L, argBase, argCount); // let it name the bad argument
-        throw new LuaBindingException($"no overload of '{Name}' takes ({got})");
+        throw new LuaBindingException($"no overload of '{Name}' takes ({ArgumentTypes(L, argBase, argCount)})");
     }
+
+    // Kept out of Invoke: a lambda over L there would make every call allocate its closure, used or not.
+    private static string ArgumentTypes(IntPtr L, int argBase, int argCount) =>
+        string.Join(", ", Enumerable.Range(argBase, argCount).Select(i => StackValues.TypeName(lua_type(L, i))));
 
     private bool TryGeneric(LuaEnv env, IntPtr L, int argBase, int argCount, out int results)
     {
@@ -92,6 +112,10 @@ internal sealed class MethodGroup
             _types = parameters.Select(p => p.ParameterType.IsByRef ? p.ParameterType.GetElementType()! : p.ParameterType).ToArray();
             _required = parameters.Count(p => !p.IsOptional && !p.HasDefaultValue) - (_params ? 1 : 0);
         }
+
+        public int ResultShape =>
+            _method is not MethodInfo m || m.GetParameters().Any(p => p.ParameterType.IsByRef) ? -1
+            : m.ReturnType == typeof(void) ? 0 : 1;
 
         public int Invoke(StackValues values, IntPtr L, int argBase, int argCount)
         {

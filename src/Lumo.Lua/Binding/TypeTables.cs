@@ -59,13 +59,14 @@ internal sealed unsafe class TypeTables
         lua_pushvalue(L, table);
         lua_createtable(L, 0, 4);
         PushClosures(L, binding.StaticMethods, g => new MethodCallable(g, instance: false));
+        PushShapes(L, binding.StaticMethods.ToDictionary(kv => kv.Key, kv => kv.Value.ResultShape));
         PushClosures(L, binding.StaticGetters, m => new GetterCallable(binding, m), binding.StaticEvents, e => new EventCallable(e, instance: false));
         PushClosures(L, binding.StaticSetters, m => new SetterCallable(binding, m, instance: false));
         if (binding.Constructors != null || binding.DefaultValue != null) callables.Push(L, new ConstructorCallable(binding));
         else lua_pushnil(L);
         callables.Push(L, new NamespaceCallable(binding.Name));
         StackValues.PushString(L, binding.Name);
-        _env.ProtectedCall(L, handler, 8, 0);
+        _env.ProtectedCall(L, handler, 9, 0);
         Pop(L, 1); // the message handler
 
         _typeTables.Add(type);
@@ -172,12 +173,14 @@ internal sealed unsafe class TypeTables
             foreach (var (name, g) in binding.Extensions) methods[name] = new MethodCallable(g, instance: false);
             foreach (var (name, g) in binding.Methods) methods[name] = new MethodCallable(g, instance: true);
             PushClosures(L, methods, c => c);
+            PushShapes(L, methods.ToDictionary(kv => kv.Key, kv => ((MethodCallable)kv.Value).ResultShape));
             PushClosures(L, binding.Getters, m => new GetterCallable(binding, m), binding.Events, e => new EventCallable(e, instance: true));
             PushClosures(L, binding.Setters, m => new SetterCallable(binding, m, instance: true));
         }
         else
         {
             lua_createtable(L, 0, 0);
+            lua_createtable(L, 0, 0); // no method shapes
             lua_createtable(L, 0, 2);
             if (collection)
             {
@@ -204,8 +207,20 @@ internal sealed unsafe class TypeTables
         if (callable) meta["__call"] = _delegateCall ??= new DelegateCallable();
         PushClosures(L, meta, c => c);
         StackValues.PushString(L, binding?.Name ?? "object");
-        _env.ProtectedCall(L, handler, 7, 0);
+        _env.ProtectedCall(L, handler, 8, 0);
         Pop(L, 1); // the message handler
+    }
+
+    /// <summary>A table of method name to result shape (<see cref="MethodGroup.ResultShape"/>), pushed.</summary>
+    private static void PushShapes(IntPtr L, Dictionary<string, int> shapes)
+    {
+        lua_createtable(L, 0, shapes.Count);
+        foreach (var (name, shape) in shapes)
+        {
+            StackValues.PushString(L, name);
+            lua_pushinteger(L, shape);
+            lua_rawset(L, -3);
+        }
     }
 
     /// <summary>A table of name to C closure, pushed.</summary>

@@ -89,6 +89,23 @@ internal sealed unsafe class BridgeScript
         end
         local function wrap(f) return function(...) return check(f(...)) end end
         H.wrap = wrap
+        -- Methods whose every call returns one value (or none) check the marker inline: no second call, no varargs
+        -- passed on (a third of the cost of a call from Lua).
+        local function wrap_shaped(f, shape)
+          if shape == 1 then
+            return function(...)
+              local r, e = f(...)
+              if r == ERR then error(e, 2) end
+              return r
+            end
+          elseif shape == 0 then
+            return function(...)
+              local r, e = f(...)
+              if r == ERR then error(e, 2) end
+            end
+          end
+          return wrap(f)
+        end
 
         -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
         -- that nothing of the script runs on, whatever it catches.
@@ -99,8 +116,8 @@ internal sealed unsafe class BridgeScript
         function H.setindex(t, k, v) t[k] = v end
         function H.len(t) return #t end
 
-        function H.instance(mt, methods, getters, setters, indexer, meta, name)
-          for k, f in next, methods do methods[k] = wrap(f) end
+        function H.instance(mt, methods, shapes, getters, setters, indexer, meta, name)
+          for k, f in next, methods do methods[k] = wrap_shaped(f, shapes[k]) end
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
           mt.__metatable = false -- shared by every object of the type: no script may read or change it
@@ -135,8 +152,8 @@ internal sealed unsafe class BridgeScript
           end
         end
 
-        function H.static(t, mt, methods, getters, setters, ctor, nested, name)
-          for k, f in next, methods do rawset(t, k, wrap(f)) end
+        function H.static(t, mt, methods, shapes, getters, setters, ctor, nested, name)
+          for k, f in next, methods do rawset(t, k, wrap_shaped(f, shapes[k])) end
           mt.__name = name
           mt.__metatable = false
           mt.__tostring = function() return name end
@@ -219,6 +236,80 @@ internal sealed unsafe class BridgeScript
           return rawsetmetatable(t, mt)
         end
         string.dump = nil
+        -- Some library functions loop in C, where no hook reaches, as long as a count says, allocating nothing:
+        -- an empty string repeated, absent elements moved, a length that a few keys or __len make huge (#t is
+        -- 2^62 for t[1], t[2], t[4] ... t[2^62]) shifted by insert and remove. They keep their results here, with
+        -- their loops bounded: an empty string repeats at once, and long shifts go in steps with the budget kept
+        -- between them. The library's own errors are raised again at the script's position, under its name.
+        do
+          local rep, move, insert, remove = string.rep, table.move, table.insert, table.remove
+          local tointeger, tonumber, maxinteger, pcall, sfind, sub = math.tointeger, tonumber, math.maxinteger, pcall, string.find, string.sub
+          local STEP = 1 << 16
+          local function integer(v) return tointeger(tonumber(v)) end
+          local function own(e)
+            return type(e) == "string" and (sfind(e, "bad argument #", 1, true) == 1 or sfind(e, "wrong number of arguments", 1, true) == 1
+              or sfind(e, "resulting string too large", 1, true) == 1 or sfind(e, "object length is not an integer", 1, true) == 1)
+          end
+          local function relay(name, ok, ...)
+            if ok then return ... end
+            local e = ...
+            if not own(e) then error(e, 0) end
+            local at = sfind(e, "to '?'", 1, true)
+            if at then e = sub(e, 1, at + 3) .. name .. sub(e, at + 5) end
+            error(e, 3) -- relay is called by a wrapper, which is called by the script
+          end
+          string.rep = function(...)
+            local s, n, sep = ...
+            if s == "" and (sep == nil or sep == "") and integer(n) then return "" end
+            return (relay("rep", pcall(rep, ...)))
+          end
+          local function stepped_move(a1, f, e, t, a2)
+            local dest = a2
+            if dest == nil then dest = a1 end
+            local last = e - f
+            if t > e or t <= f or dest ~= a1 then
+              for s = 0, last, STEP do move(a1, f + s, f + (s + STEP - 1 < last and s + STEP - 1 or last), t + s, dest) end
+            else
+              for s = last - last % STEP, 0, -STEP do move(a1, f + s, f + (s + STEP - 1 < last and s + STEP - 1 or last), t + s, dest) end
+            end
+            return dest
+          end
+          table.move = function(...)
+            local a1, f, e, t, a2 = ...
+            local fi, ei, ti = integer(f), integer(e), integer(t)
+            if not (fi and ei and ti) or ei < fi or not (fi > 0 or ei < maxinteger + fi) or ei - fi < STEP
+              or ti > maxinteger - (ei - fi) then
+              return (relay("move", pcall(move, ...)))
+            end
+            relay("move", pcall(move, a1, 1, 0, 1, a2)) -- checks the tables as the library does
+            return stepped_move(a1, fi, ei, ti, a2)
+          end
+          table.insert = function(t, ...)
+            if select("#", ...) == 2 and type(t) == "table" then
+              local pos, v = ...
+              local p, e = integer(pos), #t + 1
+              if p and p >= 1 and p <= e and e - p > STEP then
+                stepped_move(t, p, e - 1, p + 1)
+                t[p] = v
+                return
+              end
+            end
+            relay("insert", pcall(insert, t, ...))
+          end
+          table.remove = function(t, ...)
+            if type(t) == "table" then
+              local size = #t
+              local p = select("#", ...) > 0 and integer((...)) or nil
+              if p and p >= 1 and size - p > STEP then
+                local v = t[p]
+                stepped_move(t, p + 1, size, p)
+                t[size] = nil
+                return v
+              end
+            end
+            return (relay("remove", pcall(remove, t, ...)))
+          end
+        end
         -- The library's matcher runs without hooks, so a pattern that backtracks without end would never be
         -- stopped: the bridge matches, with the library's rules and messages, and keeps to the time budget.
         -- (Each error is raised by a tail-called function, so that its position is the script's.)

@@ -42,6 +42,35 @@ public sealed class SearchPathLoaderTests : LoaderTest
     }
 
     [Fact]
+    public void Lookups_ask_the_bundles_holding_the_path_in_opening_order_and_only_the_loaders_own()
+    {
+        WriteBundle(WritableDir, "one", "one", ("shared.txt", "from one"), ("only-one.txt", "1"));
+        WriteBundle(WritableDir, "two", "two", ("shared.txt", "from two"));
+        WriteBundle(WritableDir, "three", "three", ("other.txt", "3"));
+        var direct = WriteBundle(WritableDir, "direct", "direct", ("direct.txt", "not the loader's"));
+        var one = Loader.LoadAssetBundleAtPath("one")!;
+        var two = Loader.LoadAssetBundleAtPath("two")!;
+        Loader.LoadAssetBundleAtPath("three");
+        var outside = ContentBundle.LoadFromFile(direct)!;
+
+        Assert.Equal(new[] { one, two }, ContentBundle.OpenBundlesHolding("SHARED.txt"));
+        Assert.Equal(new[] { outside }, ContentBundle.OpenBundlesHolding("direct.txt"));
+        Assert.Empty(ContentBundle.OpenBundlesHolding("missing.txt"));
+        Assert.Equal("from one", Loader.LoadAsset<TextAsset>("Shared.TXT")!.Text);
+        Assert.Null(Loader.LoadAsset<TextAsset>("direct.txt"));
+
+        Loader.UnloadAssetBundle(WritableDir + "/one");
+        Assert.Equal(new[] { two }, ContentBundle.OpenBundlesHolding("shared.txt"));
+        Assert.Empty(ContentBundle.OpenBundlesHolding("only-one.txt"));
+        Assert.Equal("from two", Loader.LoadAsset<TextAsset>("shared.txt")!.Text);
+
+        // Opened again, it comes after the bundle that stayed open.
+        var again = Loader.LoadAssetBundleAtPath("one")!;
+        Assert.Equal(new[] { two, again }, ContentBundle.OpenBundlesHolding("shared.txt"));
+        Assert.Equal("from two", Loader.LoadAsset<TextAsset>("shared.txt")!.Text);
+    }
+
+    [Fact]
     public void Opening_logs_the_full_path_with_its_folder_and_name()
     {
         WriteBundle(WritableDir, Path1, "u3d_share/script");

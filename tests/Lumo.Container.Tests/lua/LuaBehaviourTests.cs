@@ -224,6 +224,48 @@ public class LuaBehaviourTests : LuaTest
     }
 
     [Fact]
+    public void Behaviours_of_one_script_each_run_it_in_their_own_environment_and_keep_what_they_defined()
+    {
+        // The file starts with a UTF-8 mark, as text assets may.
+        Start(("Assets/Game/Puzzle/Own.lua.txt", "\uFEFF" + """
+            local me = this.SceneObject.Name
+            count = (count or 0) + 1
+            local args = select("#", ...)
+            local C = {}
+            function C.New() return { Who = function() return me .. " " .. count .. " " .. args end } end
+            return C
+            """));
+        var a = new SceneObject("a").AddComponent<LuaBehaviour>();
+        var b = new SceneObject("b").AddComponent<LuaBehaviour>();
+        a.SetScript("Assets/Game/Puzzle/Own.lua.txt");
+        b.SetScript("Assets/Game/Puzzle/Own.lua.txt");
+
+        Assert.Equal("a 1 0", ((LuaFunction)a.GetTable()!["Who"]!).Call()[0]);
+        Assert.Equal("b 1 0", ((LuaFunction)b.GetTable()!["Who"]!).Call()[0]);
+        Assert.NotSame(a.scriptEnv, b.scriptEnv);
+        Assert.Equal(1L, b.scriptEnv!["count"]);
+        Assert.Null(Eval(_manager, "count")); // the script's globals stay in its behaviour's environment
+    }
+
+    [Theory]
+    [InlineData("local C = {}\nlocal x = nil + 1\nreturn C", ":2: attempt to perform arithmetic on a nil value")]
+    [InlineData("local C = {}\n\nlocal = 3\nreturn C", ":3: <name> expected near '='")]
+    [InlineData("-- the last line is a comment", null)]
+    public void Errors_in_a_behaviours_script_name_the_script_and_its_own_line(string lua, string? error)
+    {
+        Start(("Assets/Game/Puzzle/Lines.lua.txt", lua));
+        var behaviour = new SceneObject("lines").AddComponent<LuaBehaviour>();
+        if (error is null)
+        {
+            behaviour.SetScript("Assets/Game/Puzzle/Lines.lua.txt");
+            Assert.Null(behaviour.GetTable());
+            return;
+        }
+        var e = Assert.Throws<LuaScriptException>(() => behaviour.SetScript("Assets/Game/Puzzle/Lines.lua.txt"));
+        Assert.Contains("Lines.lua" + error, e.Message);
+    }
+
+    [Fact]
     public void Lua_errors_in_a_behaviour_reach_the_caller_and_not_the_host()
     {
         Start(("Assets/Game/Puzzle/Bad.lua.txt", """

@@ -49,6 +49,8 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         // Short budgets keep the runaway rows quick; the defaults are seconds.
         ScriptLimits.CallBudget = TimeSpan.FromSeconds(1);
         ScriptLimits.FrameBudget = TimeSpan.FromSeconds(2);
+        // A small heap keeps the rows that fill it well inside the short budgets on a busy machine.
+        ScriptLimits.MemoryLimitBytes = 128L << 20;
         WriteUnityMain();
         _bridge = new SceneObject(CSBridge.BridgeObjectName).AddComponent<CSBridge>();
         Host.Uris.Clear();
@@ -95,7 +97,7 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "download a sub-game from a file URL", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartCheckDownloadSize('file://{outside}/', 'g')", "must be an absolute http or https URL" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
-        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 400 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
+        { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 200 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
         { "draw a glyph that nests copies of itself", """
             local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
             local text = CS.Lumo.Engine.UI.RectTransform.Create('text', canvas).SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Text))
@@ -130,6 +132,12 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
         { "backtrack without end in a pattern", "string.rep('a', 1e5):find('.-.-.-.-.-.-.-b')", "ran past its time budget" },
         { "make a string of a terabyte", "string.rep('x', 2^40)", "too large" },
+        { "repeat an empty string without end", "local t = os.clock(); string.rep('', 1e9); error(('repeated for %.0f s'):format(os.clock() - t))", "repeated for 0 s" },
+        { "move nothing without end", "table.move({}, 1, 3e8, 2)", "ran past its time budget" },
+        { "move nothing without end, counted in strings", "table.move({}, '1', '300000000', '2', {})", "ran past its time budget" },
+        { "insert before a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.insert(t, 1, 'x')", "ran past its time budget" },
+        { "remove below a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.remove(t, 1)", "ran past its time budget" },
+        { "insert before a length that __len makes huge", "table.insert(setmetatable({}, { __len = function() return 300000000 end }), 1, 'x')", "ran past its time budget" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
     };

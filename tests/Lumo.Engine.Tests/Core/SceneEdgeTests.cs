@@ -88,6 +88,32 @@ public sealed class SceneEdgeTests : EngineTest
         Assert.Equal(2, x.Transform.GetSiblingIndex());
     }
 
+    [Theory]
+    [InlineData(new[] { 0 }, "b c d e f")]
+    [InlineData(new[] { 5 }, "a b c d e")]
+    [InlineData(new[] { 1, 3, 4 }, "a c f")]
+    [InlineData(new[] { 0, 1, 2, 3, 4 }, "f")]
+    public void RootsKeepTheirOrderAndIndicesWhileOthersComeAndGo(int[] destroyed, string left)
+    {
+        var roots = "abcdef".Select(c => new SceneObject(c.ToString())).ToArray();
+        foreach (var i in destroyed) EngineObject.DestroyImmediate(roots[i]);
+        var scene = SceneManager.ActiveScene;
+        Assert.Equal(left, string.Join(' ', scene.GetRootObjects().Select(o => o.Name)));
+        Assert.Equal(left.Split(' ').Length, scene.RootCount);
+        Assert.Equal(Enumerable.Range(0, scene.RootCount), scene.GetRootObjects().Select(o => o.Transform.GetSiblingIndex()));
+
+        // A new root goes last; moving one to the front and one out to a parent keeps the rest in order.
+        var g = new SceneObject("g");
+        Assert.Equal(scene.RootCount - 1, g.Transform.GetSiblingIndex());
+        g.Transform.SetAsFirstSibling();
+        var survivors = scene.GetRootObjects();
+        Assert.Equal("g", survivors[0].Name);
+        survivors[^1].Transform.SetParent(g.Transform);
+        Assert.Equal(new[] { "g" }.Concat(left.Split(' ')[..^1]), scene.GetRootObjects().Select(o => o.Name));
+        survivors[^1].Transform.SetParent(null);
+        Assert.Equal(scene.RootCount - 1, survivors[^1].Transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void CloningUnderAnInactiveParentOrAnInactiveTreeCreatesWithoutEnabling()
     {

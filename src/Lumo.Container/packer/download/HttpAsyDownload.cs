@@ -203,6 +203,9 @@ public sealed class HttpAsyDownload
         {
             var request = NewRequest();
             request.Headers.Range = new RangeHeaderValue(content_!.LastTimeCompletedLength, null);
+            // The file may change between the check and this request: the tail is wanted only of the version the
+            // kept bytes came from (else the server sends the whole file, which the resume refuses).
+            request.Headers.IfRange = new RangeConditionHeaderValue(new DateTimeOffset(DateTime.SpecifyKind(content_.LastModified, DateTimeKind.Utc)));
             Send(request, OnResumeResponse);
         }
         catch (Exception e)

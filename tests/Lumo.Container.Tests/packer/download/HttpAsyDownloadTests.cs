@@ -83,6 +83,31 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
         Assert.Equal("bytes=12345-", requests[2].Header("Range"));
     }
 
+    [Fact]
+    public void A_file_changed_between_the_check_and_the_range_request_is_not_completed_from_the_new_tail()
+    {
+        using var proxy = new FaultProxy(_nginx.BaseUri);
+        var served = Path.Combine(_nginx.Root, "race/e.bin");
+        Serve(_nginx.Root, "race/e.bin", 30_000, seed: 3);
+        File.SetLastWriteTimeUtc(served, DateTime.UtcNow.AddMinutes(-10));
+        var oldTrailer = TrailerOf(served);
+        // The second transfer's check is answered "not modified" by the proxy, as the server would have answered
+        // it a moment before the file changed; the range request then reaches the changed file.
+        proxy.Rule = r => r.Index switch { 0 => ProxyFault.CutBody(10_000), 1 => ProxyFault.Answer(304), _ => ProxyFault.None };
+        Run(new HttpAsyDownload(proxy.BaseUri.ToString()), "race/e.bin");
+        var changed = Serve(_nginx.Root, "race/e.bin", 30_000, seed: 4);
+
+        var raced = Run(new HttpAsyDownload(proxy.BaseUri.ToString()), "race/e.bin");
+
+        Assert.False(raced.Completed);
+        Assert.False(File.Exists(TargetFile("race/e.bin")), "the kept head and the changed file's tail were installed as one file");
+        var modified = new DateTime(long.Parse(oldTrailer, CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        Assert.Equal(modified.ToString("r", CultureInfo.InvariantCulture), proxy.Requests[2].Header("If-Range"));
+        var again = Run(new HttpAsyDownload(proxy.BaseUri.ToString()), "race/e.bin");
+        Assert.True(again.Completed);
+        Assert.Equal(changed, File.ReadAllBytes(TargetFile("race/e.bin")));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(31)]

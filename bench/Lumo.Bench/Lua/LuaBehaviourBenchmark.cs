@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Raw = KeraLua;
+
+namespace Lumo.Bench.Lua;
+
+/// <summary>
+/// lua-behaviours: (1) creating 10,000 LuaBehaviours from one script (object, component, script start, "Awake"
+/// and "Start") against raw Lua making 10,000 tables from the same class's constructor, goal at most 3x; (2) the
+/// full Lua collection the runtime runs every 100th frame with those 10,000 behaviours alive, against a raw Lua
+/// full collection over 10,000 plain tables holding the same fields, goal at most 1.5x.
+/// </summary>
+public sealed class LuaBehaviourBenchmark : IBenchmark
+{
+    private const int Count = 10_000;
+    private const string ScriptPath = "Assets/Game/Bench/Piece.lua.txt";
+
+    private const string Class = """
+        local Piece = {}
+        Piece.__index = Piece
+        function Piece.New() return setmetatable({ x = 0, y = 0, speed = 1.5, name = "piece", hits = 0 }, Piece) end
+        function Piece:Awake() self.hits = 0 end
+        function Piece:Start() self.x = 1 end
+        function Piece:Hit() self.hits = self.hits + 1 end
+        return Piece
+        """;
+
+    public string Name => "lua-behaviours";
+
+    public void Run(TextWriter output)
+    {
+        double ours = double.MaxValue, raw = double.MaxValue, oursGc = double.MaxValue, rawGc = double.MaxValue;
+        long heapPerBehaviour = 0, heapPerTable = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            using (var container = new BenchContainer((ScriptPath, Class)))
+            {
+                var env = container.Env;
+                env.FullGc();
+                long heap = env.MemoryInUse;
+                var sw = Stopwatch.StartNew();
+                for (int i = 0; i < Count; i++)
+                    new Lumo.Engine.SceneObject("piece").AddComponent<LuaBehaviour>().SetScript(ScriptPath);
+                ours = Math.Min(ours, sw.Elapsed.TotalSeconds);
+                env.FullGc();
+                heapPerBehaviour = (env.MemoryInUse - heap) / Count;
+                oursGc = Math.Min(oursGc, Best(env.FullGc));
+            }
+            using (var l = new Raw.Lua())
+            {
+                l.DoString("Piece = (function() " + Class + " end)()");
+                l.GarbageCollector(Raw.LuaGC.Collect, 0);
+                long heap = l.GarbageCollector(Raw.LuaGC.Count, 0) * 1024L + l.GarbageCollector(Raw.LuaGC.Countb, 0);
+                if (l.LoadString($"local New = Piece.New; local t = {{}}; for i = 1, {Count} do local p = New(); p:Awake(); p:Start(); t[i] = p end; pieces = t") != Raw.LuaStatus.OK)
+                    throw new InvalidOperationException(l.ToString(-1));
+                var sw = Stopwatch.StartNew();
+                if (l.PCall(0, 0, 0) != Raw.LuaStatus.OK) throw new InvalidOperationException(l.ToString(-1));
+                raw = Math.Min(raw, sw.Elapsed.TotalSeconds);
+                l.GarbageCollector(Raw.LuaGC.Collect, 0);
+                heapPerTable = (l.GarbageCollector(Raw.LuaGC.Count, 0) * 1024L + l.GarbageCollector(Raw.LuaGC.Countb, 0) - heap) / Count;
+                rawGc = Math.Min(rawGc, Best(() => l.GarbageCollector(Raw.LuaGC.Collect, 0)));
+            }
+        }
+        Measure.Report(output, "lua-behaviours create 10k from one script vs raw Lua tables from its constructor", ours, raw, limit: 3.0);
+        Measure.Report(output, "lua-behaviours full collection with 10k behaviours vs raw Lua over 10k plain tables", oursGc, rawGc, limit: 1.5);
+        output.WriteLine($"lua-behaviours Lua heap: {heapPerBehaviour} bytes per behaviour, {heapPerTable} bytes per plain table");
+    }
+
+    private static double Best(Action action)
+    {
+        double best = double.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            action();
+            best = Math.Min(best, sw.Elapsed.TotalSeconds);
+        }
+        return best;
+    }
+}
