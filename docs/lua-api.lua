@@ -748,6 +748,22 @@ local C = {}
 end
 
 do
+---static class AssetBundlePacker.InstalledGames
+---@class CS.AssetBundlePacker.InstalledGames
+local C = {}
+  ---static
+  ---@param objA any
+  ---@param objB any
+  ---@return boolean
+  function C.Equals(objA, objB) end
+  ---static
+  ---@param gameName string
+  ---@return integer
+  function C.Version(gameName) end
+  CS.AssetBundlePacker.InstalledGames = C
+end
+
+do
 ---class AssetBundlePacker.PackageDownloader
 ---@class CS.AssetBundlePacker.PackageDownloader
 ---@overload fun(): CS.AssetBundlePacker.PackageDownloader

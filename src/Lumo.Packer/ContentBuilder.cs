@@ -74,7 +74,7 @@ public static class ContentBuilder
                 files.Write($"{serverRoot}/{bundle.Name}{ContentLayout.CompressedExtension}", packed);
             }
             files.Write($"{serverRoot}/{bundle.Name}", bytes);
-            files.Write($"{shippedRoot}/{bundle.Name}", bytes);
+            if (game.Shipped) files.Write($"{shippedRoot}/{bundle.Name}", bytes);
 
             var record = new ResourcesManifestData.AssetBundle
             {
@@ -106,12 +106,12 @@ public static class ContentBuilder
 
         var manifestBundle = ManifestBundle(ContentLayout.MainManifestFileName, entries);
         files.Write($"{serverRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
-        files.Write($"{shippedRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
+        if (game.Shipped) files.Write($"{shippedRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
 
         var packages = new ResourcesPackages();
         foreach (var (name, list) in game.Packages)
             packages.Data.Packages[name] = new ResourcesPackagesData.Package { Name = name, AssetList = list.ToList() };
-        foreach (var root in new[] { serverRoot, shippedRoot })
+        foreach (var root in game.Shipped ? new[] { serverRoot, shippedRoot } : new[] { serverRoot })
         {
             files.WriteRecord($"{root}/{ContentLayout.ResourcesManifestFileName}", manifest.Save);
             files.WriteRecord($"{root}/{ContentLayout.ResourcesPackageFileName}", packages.Save);

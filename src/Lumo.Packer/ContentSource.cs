@@ -52,7 +52,7 @@ internal sealed class ContentSource
         if (!File.Exists(gameFilePath))
             throw new ContentBuildException(gameFilePath, "missing: every game folder needs one (see docs/CONTENT.md)");
         var file = GameFileReader.Read(gameFilePath);
-        var game = new SourceGame(gameName, dir, file.Version);
+        var game = new SourceGame(gameName, dir, file.Version) { Shipped = file.Shipped };
         var byName = new Dictionary<string, SourceBundle>(StringComparer.Ordinal);
         // Folder bundles claim their files deepest folder first; explicit file lists win over folders.
         var folderClaims = new List<(string Folder, SourceBundle Bundle)>();

@@ -15,6 +15,7 @@ internal sealed class GameFile
     }
 
     public uint Version { get; set; }
+    public bool Shipped { get; set; } = true;
     public List<Bundle> Bundles { get; set; } = new();
     public OrderedDictionary<string, List<string>> Packages { get; set; } = new();
 }

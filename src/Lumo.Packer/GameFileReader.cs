@@ -20,7 +20,7 @@ internal static class GameFileReader
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly string[] GameKeys = ["version", "bundles", "packages"];
+    private static readonly string[] GameKeys = ["version", "shipped", "bundles", "packages"];
     private static readonly string[] BundleKeys = ["name", "folder", "files", "compress", "permanent", "native", "dependencies"];
 
     public static GameFile Read(string path)

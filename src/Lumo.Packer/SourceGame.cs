@@ -13,6 +13,9 @@ internal sealed class SourceGame
     public string Name { get; }
     public string Folder { get; }
     public uint Version { get; }
+
+    /// <summary>Whether the game also goes into the app's shipped layout; false: only the server has it.</summary>
+    public bool Shipped { get; init; } = true;
     public List<SourceBundle> Bundles { get; } = new();
     public OrderedDictionary<string, List<string>> Packages { get; } = new();
 }

@@ -74,7 +74,8 @@ public sealed class PlayerApp
         var reader = new HostCommandReader(Console.In);
         // A quit must stop the app soon even while a script keeps the main thread busy.
         reader.QuitRead += ScriptLimits.InterruptScripts;
-        using var pump = new HostCommandPump(reader, new BridgeEntryPoints());
+        var input = new InjectedInput();
+        using var pump = new HostCommandPump(reader, new BridgeEntryPoints(), input);
         using var stopSignals = new StopSignals();
         try
         {
@@ -113,6 +114,7 @@ public sealed class PlayerApp
                 stats = new FrameStats(Console.Error);
                 stats.Attach();
             }
+            input.Attach();
             reader.Start();
             pump.Attach();
             SceneManager.LoadScene(FirstSceneName);
@@ -158,16 +160,23 @@ public sealed class PlayerApp
         return AppPaths.PersistentDataPath;
     }
 
-    /// <summary>Scripts fetch from the embedded content server and the origins of --allow-origin, nowhere else.</summary>
+    /// <summary>Scripts fetch from the content server (embedded or --server) and the origins of --allow-origin, nowhere else.</summary>
     private void AllowOrigins(ContentServer? server)
     {
         if (server is not null) ScriptAccess.AllowOrigin(server.BaseUri.ToString());
+        if (_options.ServerUrl is { } given) ScriptAccess.AllowOrigin(given);
         foreach (var origin in _options.AllowedOrigins) ScriptAccess.AllowOrigin(origin);
         EngineLog.Info("scripts may fetch from: " + (ScriptAccess.AllowedOrigins.Count == 0 ? "nowhere" : string.Join(", ", ScriptAccess.AllowedOrigins)));
     }
 
     private ContentServer? StartServer()
     {
+        if (_options.ServerUrl is { } given)
+        {
+            PlayerInfo.ContentServerUrl = given;
+            EngineLog.Info($"content server: {given} (given with --server)");
+            return null;
+        }
         if (_options.NoServer) return null;
         var root = Path.Combine(AppContext.BaseDirectory, ServerFolderName);
         if (!Directory.Exists(root))

@@ -17,6 +17,7 @@ public sealed record PlayerOptions
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server
+          --server URL        use the content server at URL (http or https) instead of the embedded one
           --stats             print frame times (mean, 99th percentile, worst) every few seconds and on exit
           --allow-origin URL  let scripts fetch from this origin (scheme, host and port of URL) besides the
                               content server; may be given more than once
@@ -27,7 +28,8 @@ public sealed record PlayerOptions
           --help              print this text
 
         Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear,
-        reload <module> (requires the Lua module again), quit.
+        reload <module> (requires the Lua module again), quit, and input as a person gives it (window pixels from
+        the top-left): tap X Y, drag X1 Y1 X2 Y2 MS, key NAME.
           lua <code>          runs <code> as the host's CallLuaCode does: escapes are undone first (\n is a
                               line break, \" a quote, \t a tab) and then every backslash left is removed,
                               so Lua code needs none of its own; for example (two lines of Lua):
@@ -52,6 +54,8 @@ public sealed record PlayerOptions
     public int ServerPort { get; init; }
     public bool NoServer { get; init; }
 
+    /// <summary>The content server to use instead of the embedded one, with a trailing "/"; null for the embedded one.</summary>
+    public string? ServerUrl { get; init; }
     /// <summary>Frame-time statistics on standard error.</summary>
     public bool Stats { get; init; }
     /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
@@ -92,6 +96,7 @@ public sealed record PlayerOptions
                 "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                 "--port" => options with { ServerPort = Number(arg, Value(), 0, 65535) },
                 "--no-server" => options with { NoServer = true },
+                "--server" => options with { ServerUrl = Url(arg, Value()) },
                 "--stats" => options with { Stats = true },
                 "--allow-origin" => options with { AllowedOrigins = [.. options.AllowedOrigins, Origin(arg, Value())] },
                 "--no-strip" => options with { NoStrip = true },
@@ -103,6 +108,8 @@ public sealed record PlayerOptions
             };
         }
         if (options.NoServer && options.ServerPort != 0) throw new OptionsException("--port and --no-server exclude each other");
+        if (options.ServerUrl != null && (options.NoServer || options.ServerPort != 0))
+            throw new OptionsException("--server excludes --port and --no-server (the embedded server is not started)");
         return options;
     }
 
@@ -117,6 +124,16 @@ public sealed record PlayerOptions
         {
             throw new OptionsException($"{option} \"{value}\" is not a usable path: {e.Message}");
         }
+    }
+
+    /// <summary>An absolute http or https URL without query or fragment, with a trailing "/".</summary>
+    private static string Url(string option, string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+            throw new OptionsException($"{option} takes an http or https URL without query, fragment or user name, not \"{value}\"");
+        var text = uri.GetLeftPart(UriPartial.Path);
+        return text.EndsWith('/') ? text : text + "/";
     }
 
     private static string Origin(string option, string value)

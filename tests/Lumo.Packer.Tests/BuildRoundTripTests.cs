@@ -116,6 +116,22 @@ public sealed class BuildRoundTripTests : IDisposable
         Assert.Equal(new[] { "puzzle/data" }, differing);
     }
 
+    [Fact]
+    public void A_game_that_is_not_shipped_is_only_on_the_server()
+    {
+        var content = _folders.CopyOfSample();
+        var gameFile = Path.Combine(content, "puzzle", "game.json");
+        File.WriteAllText(gameFile, File.ReadAllText(gameFile).Replace("\"version\": 5", "\"version\": 5, \"shipped\": false"));
+
+        ContentBuilder.Build(content, _folders.Out);
+
+        Assert.False(Directory.Exists(Path.Combine(_folders.Out, "shipped", "AssetBundle", "puzzle")));
+        Assert.True(File.Exists(Path.Combine(_folders.Out, "shipped", "AssetBundle", "mainapp", "ResourcesManifest.cfg")));
+        var served = Path.Combine(_folders.Out, "server", "puzzle");
+        foreach (var file in new[] { "AssetBundle", "ResourcesManifest.cfg", "ResourcesPackage.cfg" })
+            Assert.True(File.Exists(Path.Combine(served, file)), file + " is served");
+    }
+
     private static Dictionary<string, string> Snapshot(BuildReport report) =>
         report.Games.SelectMany(g => g.Bundles).Concat(report.ShareBundles).ToDictionary(b => b.Name, b => b.Hash);
 

@@ -46,9 +46,26 @@ public sealed class PlayerOptionsTests
     [InlineData("--allow-origin", "--allow-origin needs a value")]
     [InlineData("--dev", "--dev needs a value")]
     [InlineData("--dev| ", "--dev needs a folder")]
+    [InlineData("--server|file:///srv/content", "--server takes an http or https URL")]
+    [InlineData("--server|http://example.org/c?x=1", "without query")]
+    [InlineData("--server|http://user:pw@example.org/", "user name")]
+    [InlineData("--server|content", "--server takes an http or https URL")]
+    [InlineData("--server|http://127.0.0.1:8080/|--no-server", "--server excludes --port and --no-server")]
+    [InlineData("--server|http://127.0.0.1:8080/|--port|9000", "--server excludes --port and --no-server")]
     public void RefusesBadArgumentsNamingThem(string args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => PlayerOptions.Parse(args.Split('|')));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/")]
+    [InlineData("https://cdn.example.org/lumo/v2", "https://cdn.example.org/lumo/v2/")]
+    [InlineData("http://127.0.0.1:8080/next/", "http://127.0.0.1:8080/next/")]
+    public void TheServerUrlEndsWithASlash(string given, string expected)
+    {
+        var options = PlayerOptions.Parse(["--server", given]);
+        Assert.Equal(expected, options.ServerUrl);
+        Assert.False(options.NoServer);
     }
 }

@@ -25,7 +25,7 @@ public static class ExampleGenConfig
         typeof(AssetBundlePacker.ResourcesManager), typeof(AssetBundlePacker.emLoadPattern),
         typeof(AssetBundlePacker.AssetBundleManager), typeof(AssetBundlePacker.AssetBundleSubGameManager),
         typeof(AssetBundlePacker.emErrorCode), typeof(AssetBundlePacker.SceneResourcesManager),
-        typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages),
+        typeof(AssetBundlePacker.ResourcesManifest), typeof(AssetBundlePacker.ResourcesPackages), typeof(AssetBundlePacker.InstalledGames),
         // downloads and updates: sub-games through the task manager, the main app, its missing bundles
         typeof(AssetBundlePacker.GameDownloaderManager), typeof(AssetBundlePacker.GameDownloader), typeof(AssetBundlePacker.GameDownloader.emState),
         typeof(AssetBundlePacker.Updater), typeof(AssetBundlePacker.Updater.emState),

@@ -1,6 +1,6 @@
 namespace Lumo.Player.Channel;
 
-/// <summary>The host entry points a line of standard input can call.</summary>
+/// <summary>The host entry points a line of standard input can call, and the input it can inject.</summary>
 public enum HostCommandKind
 {
     Lua,
@@ -9,4 +9,7 @@ public enum HostCommandKind
     Clear,
     Quit,
     Reload,
+    Tap,
+    Drag,
+    Key,
 }

@@ -11,12 +11,15 @@ public sealed class HostCommandPump : IDisposable
 {
     private readonly HostCommandReader _reader;
     private readonly IHostEntryPoints _entryPoints;
+    private readonly InjectedInput? _input;
     private IDisposable? _hook;
 
-    public HostCommandPump(HostCommandReader reader, IHostEntryPoints entryPoints)
+    /// <param name="input">where "tap", "drag" and "key" lines go; without it they are refused</param>
+    public HostCommandPump(HostCommandReader reader, IHostEntryPoints entryPoints, InjectedInput? input = null)
     {
         _reader = reader;
         _entryPoints = entryPoints;
+        _input = input;
     }
 
     public void Attach() => _hook ??= PlayerLoop.AddHook(FramePhase.Input, 0, Drain);
@@ -54,6 +57,8 @@ public sealed class HostCommandPump : IDisposable
                 case HostCommandKind.Clear: _entryPoints.ClearScene(); break;
                 case HostCommandKind.Reload: _entryPoints.ReloadScript(command.Text); break;
                 case HostCommandKind.Quit: PlayerLoop.RequestQuit(); break;
+                case HostCommandKind.Tap or HostCommandKind.Drag: Input().Enqueue(command.Gesture!); break;
+                case HostCommandKind.Key: Input().Enqueue(command.Key!.Value); break;
             }
         }
         catch (Exception e)
@@ -61,6 +66,8 @@ public sealed class HostCommandPump : IDisposable
             EngineLog.Error($"host channel: {command.Kind.ToString().ToLowerInvariant()} failed: {e.Message}");
         }
     }
+
+    private InjectedInput Input() => _input ?? throw new InvalidOperationException("this player takes no injected input");
 
     public void Dispose()
     {

@@ -222,12 +222,18 @@ public class CSBridgeTests : LuaTest
     [Fact]
     public void The_first_scene_starts_the_sample_entry_module_which_announces_itself_and_echoes_callbacks()
     {
-        var sample = Path.Combine(RepoRoot(), "content/share/script/Assets/Game/Template/UnityMain.lua.txt");
-        WriteUnityMain(File.ReadAllText(sample));
+        // the sample share scripts: the entry module and the modules it requires
+        var template = Path.Combine(RepoRoot(), "content/share/script/Assets/Game/Template");
+        foreach (var file in Directory.EnumerateFiles(template, "*.lua.txt", SearchOption.AllDirectories))
+            WriteScript("Assets/Game/Template/" + Path.GetRelativePath(template, file).Replace('\\', '/'), File.ReadAllText(file));
         WriteScene("First", """{ "objects": [ { "name": "Bridge", "components": [ { "type": "CSBridge" } ] } ] }""");
 
         SceneManager.LoadScene("First");
         var bridge = CSBridge.instance!;
+        // without main-app content there is no launcher to show: the entry module announces itself once the
+        // main app's launch has ended
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Host.Uris.Count == 0 && DateTime.UtcNow < deadline) PlayerLoop.Step(0.02f);
         bridge.CallbackWithId("12", "ok");
 
         Assert.Equal(

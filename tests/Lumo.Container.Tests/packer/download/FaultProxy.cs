@@ -10,16 +10,20 @@ namespace Lumo.Container.Tests.Packer.Download;
 /// </summary>
 public sealed class FaultProxy : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly Uri? _upstream;
     private readonly List<ProxyRequest> _requests = new();
     private readonly Task _accepting;
 
-    /// <summary>A proxy in front of <paramref name="upstream"/>; without one, every request must be answered by the rule.</summary>
-    public FaultProxy(Uri? upstream)
+    /// <summary>
+    /// A proxy in front of <paramref name="upstream"/>; without one, every request must be answered by the rule.
+    /// <paramref name="port"/> 0 takes a free one; a given port brings a stopped proxy back at the same address.
+    /// </summary>
+    public FaultProxy(Uri? upstream, int port = 0)
     {
         _upstream = upstream;
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         BaseUri = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
         _accepting = AcceptAsync();

@@ -172,7 +172,7 @@ public sealed class ParticleConfigTests : ContainerTest
     [Theory]
     [InlineData("balloons/Assets/Game/Balloons/Effects/confetti.pex")]
     [InlineData("balloons/Assets/Game/Balloons/Effects/bubbles.plist")]
-    [InlineData("mainapp/Assets/Game/MainApp/Effects/sparkle.pex")]
+    [InlineData("mainapp/Assets/MainApp/Effects/sparkle.pex")]
     public void The_sample_effects_read_without_errors(string file)
     {
         var text = File.ReadAllText(Path.Combine(SampleContent.Root, file));
