@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Draws the pictures and makes the sounds of the sample main app and the sorting game with ImageMagick and
-# sox (Debian packages, installed here when missing). The results are committed; run this again after
+# Draws the pictures and makes the sounds of the sample main app, the sorting game and the picture book with
+# ImageMagick and sox (Debian packages, installed here when missing). The results are committed; run this again after
 # changing it. Same tools, same output.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -89,4 +89,89 @@ done
 sox -q -D "${parts[@]}" "$A/music.wav"
 rm -f "${parts[@]}"
 snd mainapp/Assets/MainApp/Sounds/tap.wav synth 0.06 sine 880 fade 0 0.06 0.03 gain -8
+# ---- the picture book: four animal friends, a page each ----
+# Bundle pictures (background, page dots) and loose pictures (the pages and their carousel thumbnails), which the
+# book loads as dynamic sprites from the app's streaming assets (content/picturebook/StreamingAssets/).
+B=picturebook/Assets/Game/PictureBook/Textures
+L=picturebook/StreamingAssets/PictureBook/Pages
+mkdir -p "$B" "$L"
+im -size 960x540 gradient:'#ffe9f3'-'#fff9e0' \
+   -fill '#ffd1e3' -draw 'circle 60,470 60,560' -draw 'circle 900,80 900,150' \
+   -fill '#fff0a8' -draw 'circle 880,500 880,560' -draw 'circle 70,60 70,110' \
+   -fill '#ffffff88' -draw 'roundrectangle 150,385 810,528 30,30' "$B/background.png"
+im -size 28x28 xc:none -fill '#ff8a3d' -draw 'circle 13.5,13.5 13.5,1' -fill '#ffc08a' -draw 'circle 10,9 10,6' "$B/dot_on.png"
+im -size 28x28 xc:none -fill '#d9c6d0' -draw 'circle 13.5,13.5 13.5,3' "$B/dot_off.png"
+im -size 600x320 xc:none -fill '#00000022' -draw 'roundrectangle 8,12 597,317 30,30' \
+   -fill '#ffffff' -draw 'roundrectangle 0,0 589,309 30,30' "$B/page_frame.png"
+
+# a page: sky, sun, a hill, the animal in the middle and a white band for the words at the bottom
+page() { # name sky grass animal-draw-args...
+  local name=$1 sky=$2 grass=$3; shift 3
+  im -size 560x300 gradient:"$sky"-'#ffffff' \
+     -fill '#ffe066' -draw 'circle 480,58 480,96' -fill '#ffffff' -draw 'circle 90,60 90,82' -draw 'circle 120,52 120,80' -draw 'circle 150,62 150,82' \
+     -fill "$grass" -draw 'ellipse 280,300 380,110 0,360' \
+     "$@" \
+     -fill '#ffffffee' -draw 'roundrectangle 16,232 543,292 24,24' "$L/$name.png"
+}
+# eyes X1 X2 Y and cheeks X1 X2 Y add their drawing to the array "art"
+eyes() {
+  art+=( -fill '#2d3436' -draw "circle $1,$3 $1,$(($3+11))" -draw "circle $2,$3 $2,$(($3+11))"
+         -fill '#ffffff' -draw "circle $(($1+4)),$(($3-4)) $(($1+4)),$(($3-1))" -draw "circle $(($2+4)),$(($3-4)) $(($2+4)),$(($3-1))" )
+}
+cheeks() { art+=( -fill '#ff9fb3' -draw "ellipse $1,$3 13,8 0,360" -draw "ellipse $2,$3 13,8 0,360" ); }
+# the cat: orange, pointy ears, whiskers, a curly tail
+art=( -fill '#f39c34' -draw 'ellipse 300,200 70,45 0,360' -stroke '#f39c34' -strokewidth 16 -fill none -draw 'bezier 360,200 420,190 410,120 385,130' -stroke none
+      -fill '#f39c34' -draw 'polygon 210,95 225,30 262,78' -draw 'polygon 350,95 335,30 298,78'
+      -fill '#ffc9a3' -draw 'polygon 222,86 229,50 250,78' -draw 'polygon 338,86 331,50 310,78'
+      -fill '#f7a541' -draw 'circle 280,125 280,55' )
+eyes 255 305 115
+art+=( -fill '#ff6f91' -draw 'polygon 272,138 288,138 280,148'
+       -stroke '#2d3436' -strokewidth 3 -fill none -draw 'arc 262,140 281,160 0,180' -draw 'arc 279,140 298,160 0,180'
+       -draw 'line 230,140 190,132' -draw 'line 230,148 190,152' -draw 'line 330,140 370,132' -draw 'line 330,148 370,152' -stroke none )
+cheeks 240 320 145
+page cat '#9fd8ff' '#9ad16b' "${art[@]}"
+# the dog: brown, floppy ears, a pink tongue
+art=( -fill '#b9770e' -draw 'ellipse 290,205 75,42 0,360'
+      -fill '#8e5b0b' -draw 'ellipse 212,110 22,48 15,360' -draw 'ellipse 348,110 22,48 -15,360'
+      -fill '#d4923a' -draw 'circle 280,120 280,52' -fill '#f5deb3' -draw 'ellipse 280,148 36,26 0,360' )
+eyes 256 304 108
+art+=( -fill '#2d3436' -draw 'ellipse 280,136 12,9 0,360' -fill '#ff6f91' -draw 'ellipse 280,170 10,13 0,360'
+       -stroke '#2d3436' -strokewidth 3 -fill none -draw 'arc 260,145 282,165 0,180' -draw 'arc 278,145 300,165 0,180' -stroke none )
+cheeks 236 324 140
+page dog '#a8e6cf' '#8cc85f' "${art[@]}"
+# the duck: yellow on a blue pond, an orange beak
+art=( -fill '#74c7ec' -draw 'ellipse 280,235 210,34 0,360'
+      -fill '#f9d423' -draw 'ellipse 300,190 85,48 0,360' -draw 'polygon 370,170 410,140 395,190'
+      -fill '#f7c600' -draw 'ellipse 290,190 42,26 -20,360' -fill '#f9d423' -draw 'circle 240,115 240,60' )
+eyes 222 262 105
+art+=( -fill '#ff8c1a' -draw 'ellipse 192,132 30,12 0,360' -draw 'ellipse 194,142 24,8 0,360' )
+cheeks 214 272 132
+page duck '#c3e8ff' '#a3d977' "${art[@]}"
+# the frog: green on a lily pad, big eyes on top, a wide smile
+art=( -fill '#2ecc71' -draw 'ellipse 280,236 150,26 0,360' -fill '#27ae60' -draw 'polygon 280,236 330,214 340,240'
+      -fill '#6ab04c' -draw 'ellipse 280,190 80,45 0,360' -draw 'ellipse 280,132 88,52 0,360'
+      -draw 'circle 240,88 240,58' -draw 'circle 320,88 320,58' -fill '#ffffff' -draw 'circle 240,88 240,66' -draw 'circle 320,88 320,66' )
+eyes 242 318 90
+art+=( -stroke '#2d3436' -strokewidth 4 -fill none -draw 'arc 225,110 335,160 20,160' -stroke none )
+cheeks 222 338 140
+page frog '#d7f5c5' '#7ac35a' "${art[@]}"
+# carousel thumbnails: the page's middle, cut round on a coloured disc
+for t in cat:'#ffb26b' dog:'#ffd36b' duck:'#8fd3ff' frog:'#9be29b'; do
+  name=${t%%:*}; col=${t#*:}
+  convert "$L/$name.png" -crop 240x240+160+10 +repage -resize 120x120 \
+    \( -size 120x120 xc:none -fill white -draw 'circle 60,60 60,6' \) -compose DstIn -composite \
+    \( -size 132x132 xc:none -fill "$col" -draw 'circle 66,66 66,1' -fill '#ffffff' -draw 'circle 66,66 66,5' \) +swap -gravity center -compose over -composite \
+    -strip -define png:exclude-chunks=date,time "$L/thumb_$name.png"
+done
+# the launcher's card picture: an open book with the cat and the frog
+im -size 180x150 xc:none -fill '#00000022' -draw 'polygon 14,30 90,42 166,30 166,142 90,150 14,142' \
+   -fill '#ff8fab' -draw 'polygon 10,24 90,36 170,24 170,136 90,146 10,136' \
+   -fill '#ffffff' -draw 'polygon 18,30 88,40 88,136 18,128' -draw 'polygon 92,40 162,30 162,128 92,136' \
+   \( "$L/thumb_cat.png" -resize 64x64 \) -geometry +21+50 -composite \( "$L/thumb_frog.png" -resize 64x64 \) -geometry +95+50 -composite \
+   "$M/icon_picturebook.png"
+P=picturebook/Assets/Game/PictureBook/Sounds
+mkdir -p "$P"
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/turn.wav" synth 0.25 pinknoise fade 0.02 0.25 0.18 highpass 1200 gain -18
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/pop.wav" synth 0.1 sine 500-1200 fade 0 0.1 0.05 gain -8
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/yay.wav" synth 0.12 sine 659 : synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.45 sine 1319 fade 0 0.45 0.3 gain -5
 echo "make-art: done"

@@ -165,7 +165,7 @@ public sealed class JourneyTests
             long firstSize;
             using (var player = PlayerProcess.Start(["--size", $"{Width}x{Height}"], data, window: true))
             {
-                Assert.Contains("sorting:checking,scribble:ready,balloons:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher"));
+                Assert.Contains("sorting:checking,scribble:ready,picturebook:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher"));
                 var state = NextSortingState(player);
                 Assert.StartsWith("notinstalled:", state);
                 firstSize = long.Parse(state["notinstalled:".Length..], CultureInfo.InvariantCulture);
