@@ -59,6 +59,18 @@ public static class LuaExports
     }
 
     /// <summary>
+    /// What scripts reach of an exported type: the members its binding holds after exclusions and the signature rules
+    /// (the same lists every environment builds the type's CS table and object metatable from). For documentation and
+    /// checks; throws when <paramref name="type"/> is not exported.
+    /// </summary>
+    public static Inspection.LuaBoundType Describe(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!IsRegistered(type)) throw new ArgumentException($"{type} is not exported to Lua.", nameof(type));
+        return Binding.TypeBinding.For(type).Describe();
+    }
+
+    /// <summary>
     /// Leaves the member <paramref name="memberName"/> of <paramref name="type"/> (and of its subclasses) out of Lua.
     /// With parameter types only that overload is left out; without, every member of that name.
     /// </summary>

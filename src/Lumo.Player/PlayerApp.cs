@@ -56,15 +56,18 @@ public sealed class PlayerApp
             return 1;
         }
 
+        Dev.LuaErrorPanel? errorPanel = null;
         NativeInterface.Host = new DesktopHost(writable, _options.TestContent, _options.LocalBundles, !_options.Portrait, uri =>
         {
             output.Write(uri);
             strip.Add(uri);
+            errorPanel?.Take(uri);
         });
         LuaExports.Register(typeof(PlayerInfo));
         // Built-in scenes name pictures among the built-in resources.
 
         ContentServer? server = null;
+        Dev.LiveContent? live = null;
         RaylibBackend? window = null;
         MessageStripOverlay? overlay = null;
         FrameStats? stats = null;
@@ -96,6 +99,16 @@ public sealed class PlayerApp
                     overlay.Attach();
                 }
             }
+            if (_options.DevContent is { } devContent)
+            {
+                live = Dev.LiveContent.Start(devContent);
+                if (window is not null)
+                {
+                    errorPanel = new Dev.LuaErrorPanel();
+                    errorPanel.Attach();
+                    live.Reloading += errorPanel.Clear;
+                }
+            }
             if (_options.Stats)
             {
                 stats = new FrameStats(Console.Error);
@@ -117,6 +130,8 @@ public sealed class PlayerApp
         }
         finally
         {
+            live?.Dispose();
+            errorPanel?.Dispose();
             stats?.Dispose();
             overlay?.Dispose();
             window?.Dispose();

@@ -23,10 +23,13 @@ public sealed record PlayerOptions
                               content server; may be given more than once
           --no-strip          do not show the host messages at the bottom of the window (F2 hides them too)
           --verbose           also log the information lines (default: warnings and errors)
+          --dev DIR           live mode: scripts, assets and scenes from the content source tree DIR, reloaded
+                              when they change (F5 in the window reloads every loaded module)
           --help              print this text
 
-        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear, quit,
-        and input as a person gives it (window pixels from the top-left): tap X Y, drag X1 Y1 X2 Y2 MS, key NAME.
+        Standard input takes one host call per line: lua <code>, callback <id> <data>, refresh, clear,
+        reload <module> (requires the Lua module again), quit, and input as a person gives it (window pixels from
+        the top-left): tap X Y, drag X1 Y1 X2 Y2 MS, key NAME.
           lua <code>          runs <code> as the host's CallLuaCode does: escapes are undone first (\n is a
                               line break, \" a quote, \t a tab) and then every backslash left is removed,
                               so Lua code needs none of its own; for example (two lines of Lua):
@@ -58,6 +61,9 @@ public sealed record PlayerOptions
     /// <summary>Origins scripts may fetch from besides the embedded content server, as given.</summary>
     public IReadOnlyList<string> AllowedOrigins { get; init; } = [];
     public bool Help { get; init; }
+
+    /// <summary>The content source tree of live mode (--dev); null when off.</summary>
+    public string? DevContent { get; init; }
 
     /// <summary>Whether the host message strip is drawn over the window.</summary>
     public bool NoStrip { get; init; }
@@ -96,6 +102,7 @@ public sealed record PlayerOptions
                 "--no-strip" => options with { NoStrip = true },
                 "--verbose" => options with { Verbose = true },
                 "--size" => WithSize(options, arg, Value()),
+                "--dev" => options with { DevContent = Folder(arg, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\""),
             };

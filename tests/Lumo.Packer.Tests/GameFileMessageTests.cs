@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumo.Engine;
 
 namespace Lumo.Packer.Tests;
@@ -65,15 +64,5 @@ public sealed class GameFileMessageTests : IDisposable
         Assert.Equal(2, Run("bogus").Code);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumo.Packer.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "lumo-pack did not finish");
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => LumoPackProcess.Run(args);
 }

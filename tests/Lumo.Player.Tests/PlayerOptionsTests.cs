@@ -7,8 +7,9 @@ public sealed class PlayerOptionsTests
     {
         var o = PlayerOptions.Parse(["--data", "some/dir", "--test-content", "--local-bundles", "--portrait", "--headless",
             "--frames", "60", "--port", "8123", "--size", "800x600", "--allow-origin", "https://cdn.example.org/games/", "--allow-origin", "http://10.0.0.2:8080",
-            "--no-strip", "--verbose", "--stats"]);
+            "--no-strip", "--verbose", "--stats", "--dev", "my/content"]);
         Assert.True(o.NoStrip && o.Verbose);
+        Assert.Equal(Path.GetFullPath("my/content"), o.DevContent);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataFolder);
         Assert.True(o.TestContent && o.LocalBundles && o.Portrait && o.Headless && o.Stats);
         Assert.Equal(60, o.Frames);
@@ -26,6 +27,7 @@ public sealed class PlayerOptionsTests
         Assert.Equal(0, o.Frames);
         Assert.Equal((960, 540), o.WindowSize);
         Assert.Empty(o.AllowedOrigins);
+        Assert.Null(o.DevContent);
     }
 
     [Theory]
@@ -42,6 +44,8 @@ public sealed class PlayerOptionsTests
     [InlineData("--allow-origin|ftp://files.example.org", "--allow-origin takes an absolute http or https URL, not \"ftp://files.example.org\"")]
     [InlineData("--allow-origin|example.org", "--allow-origin takes an absolute http or https URL")]
     [InlineData("--allow-origin", "--allow-origin needs a value")]
+    [InlineData("--dev", "--dev needs a value")]
+    [InlineData("--dev| ", "--dev needs a folder")]
     [InlineData("--server|file:///srv/content", "--server takes an http or https URL")]
     [InlineData("--server|http://example.org/c?x=1", "without query")]
     [InlineData("--server|http://user:pw@example.org/", "user name")]

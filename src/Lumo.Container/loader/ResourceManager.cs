@@ -12,12 +12,16 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>The folder prefix of loose textures.</summary>
     public string searchPath = string.Empty;
 
-    /// <summary>The asset from the open search-path bundles, else the built-in resource; null when neither has it.</summary>
+    /// <summary>
+    /// The asset from the open search-path bundles, else the built-in resource; null when neither has it. A host that
+    /// installs the built-in-only load pattern (live mode over an author's content tree) skips the bundles.
+    /// </summary>
     public static object? Load(Type type, string assetNameOrPath) =>
-        AssetBundleManager.getInstance().LoadAsset(type, assetNameOrPath) ?? LoadResources(type, assetNameOrPath);
+        (BuiltInOnly ? null : AssetBundleManager.getInstance().LoadAsset(type, assetNameOrPath)) ?? LoadResources(type, assetNameOrPath);
 
-    public static T? Load<T>(string assetNameOrPath) where T : class =>
-        AssetBundleManager.getInstance().LoadAsset<T>(assetNameOrPath) ?? LoadResources<T>(assetNameOrPath);
+    public static T? Load<T>(string assetNameOrPath) where T : class => Load(typeof(T), assetNameOrPath) as T;
+
+    private static bool BuiltInOnly => ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.Original;
 
     /// <summary>The built-in resource at the asset's path without extension, relative to "Assets/Resources/".</summary>
     public static object? LoadResources(Type type, string asset) => ResourcesManager.LoadResources(type, asset);

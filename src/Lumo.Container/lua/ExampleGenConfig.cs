@@ -97,5 +97,8 @@ public static class ExampleGenConfig
         // scripts send messages through ScriptMessages, which calls only what they could call directly
         ["Lumo.Engine.SceneObject", "SendMessage", "System.String", "System.Object"],
         ["Lumo.Engine.Component", "SendMessage", "System.String", "System.Object"],
+        // the host mounts live mode's source folders: a script that added one would widen what the engine serves
+        ["Lumo.Engine.Resources", "AddFolder"],
+        ["Lumo.Engine.Resources", "FileChanged"],
     ];
 }

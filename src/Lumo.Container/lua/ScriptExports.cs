@@ -7,7 +7,7 @@ namespace Lumo.Container;
 /// Fills the Lua bridge's registry from the export lists, once per process, before the first environment is
 /// made. The registry is the scripts' whole view of .NET: what is not listed is not reachable.
 /// </summary>
-internal static class ScriptExports
+public static class ScriptExports
 {
     private static readonly object Gate = new();
     private static bool _done;

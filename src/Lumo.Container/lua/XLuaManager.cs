@@ -102,12 +102,12 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
 
     public void LoadScript(string scriptName) => SafeDoString(string.Format("require('{0}')", scriptName), true);
 
-    /// <summary>Forgets the module and requires it again, so its source runs anew.</summary>
-    public void ReloadScript(string scriptName)
-    {
-        SafeDoString(string.Format("package.loaded['{0}'] = nil", scriptName), true);
-        LoadScript(scriptName);
-    }
+    /// <summary>
+    /// Forgets the module and requires it again, so its source runs anew. The name goes to Lua as a value: a name
+    /// holding a quote must not change the code that runs.
+    /// </summary>
+    public void ReloadScript(string scriptName) =>
+        SafeCall("(function(name) package.loaded[name] = nil; require(name) end)", scriptName);
 
     /// <summary>
     /// Runs Lua text as the chunk "chunk". A Lua error goes to the host as a "[Lua Error]" journal message and,

@@ -3,7 +3,8 @@ namespace Lumo.Engine;
 /// <summary>
 /// The app's built-in resources: files below <see cref="Folder"/> (data folder + "/Resources") in the
 /// same formats as bundle assets, found by their path without extension, in any case. Each file and
-/// type loads once; later loads give the same object until it is unloaded.
+/// type loads once; later loads give the same object until it is unloaded. A host may add source folders
+/// (<see cref="AddFolder"/>) that serve the same way after the app's own: an author's content tree in live mode.
 /// </summary>
 public static class Resources
 {
@@ -13,8 +14,33 @@ public static class Resources
     private static readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
     private static Dictionary<string, List<string>>? _index;
     private static string? _indexedFolder;
+    private static readonly List<string> ExtraFolders = new();
+    private static readonly Dictionary<string, string> RootOf = new(StringComparer.Ordinal); // file -> the folder it was found below
 
     public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
+
+    /// <summary>
+    /// Serves the files below <paramref name="folder"/> as built-in resources too, by their path inside it, after the
+    /// app's own folder and earlier added ones. Reads a script sets off are judged by <see cref="ScriptAccess"/>, so
+    /// the host adds the folder to the readable ones as well.
+    /// </summary>
+    public static void AddFolder(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        var full = Path.GetFullPath(folder);
+        if (!ExtraFolders.Contains(full)) ExtraFolders.Add(full);
+        _index = null;
+    }
+
+    /// <summary>
+    /// Forgets what was decoded from <paramref name="file"/> (a file that changed on disk, was added or removed), so
+    /// the next load reads it again; objects already handed out stay as they are.
+    /// </summary>
+    public static void FileChanged(string file)
+    {
+        Loaded.Remove(Path.GetFullPath(file));
+        _index = null;
+    }
 
     /// <summary>Resolves scene and template asset references against the built-in resources.</summary>
     public static IAssetResolver Resolver { get; } = new ResourcesResolver();
@@ -109,10 +135,12 @@ public static class Resources
 
     private static T? Decode<T>(string file, Func<AssetSource, T?> decode) where T : class
     {
-        var relative = Path.GetRelativePath(Folder, file).Replace('\\', '/');
+        var root = RootOf.GetValueOrDefault(file, Folder);
+        var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
         try
         {
-            var source = new AssetSource(ContentPath.Normalize(relative), File.ReadAllBytes(file), file, Resolver, ReadRelated,
+            var bytes = File.ReadAllBytes(root == Folder ? file : ScriptAccess.ForReadWhole(file));
+            var source = new AssetSource(ContentPath.Normalize(relative), bytes, file, Resolver, ReadRelated,
                 // Built-in files keep the case of their names; lookups by path ignore case.
                 name: Path.GetFileNameWithoutExtension(file));
             return decode(source);
@@ -129,8 +157,9 @@ public static class Resources
         var key = ContentPath.Normalize(relative);
         if (!ContentPath.IsSafeRelative(key))
             return null;
-        var file = Index().Values.SelectMany(f => f).FirstOrDefault(f => ContentPath.Normalize(Path.GetRelativePath(Folder, f)) == key);
-        return file is null ? null : File.ReadAllBytes(file);
+        var file = Index().Values.SelectMany(f => f).FirstOrDefault(f => KeyOf(f) == key);
+        if (file is null) return null;
+        return File.ReadAllBytes(RootOf.GetValueOrDefault(file, Folder) == Folder ? file : ScriptAccess.ForReadWhole(file));
     }
 
     /// <summary>Files whose path without extension is <paramref name="path"/> (or whose path is it), best fit for the type first.</summary>
@@ -161,7 +190,7 @@ public static class Resources
         // A path given with its extension names one file.
         var stem = StemOf(key);
         return index.TryGetValue(stem, out var withExt)
-            ? withExt.Where(f => ContentPath.Normalize(Path.GetRelativePath(Folder, f)) == key).ToList()
+            ? withExt.Where(f => KeyOf(f) == key).ToList()
             : new List<string>();
     }
 
@@ -177,11 +206,14 @@ public static class Resources
         if (_index is not null && _indexedFolder == folder)
             return _index;
         var index = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        if (Directory.Exists(folder))
+        RootOf.Clear();
+        foreach (var root in new[] { folder }.Concat(ExtraFolders))
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            if (!Directory.Exists(root)) continue;
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
             {
-                var key = StemOf(ContentPath.Normalize(Path.GetRelativePath(folder, file)));
+                if (!RootOf.TryAdd(file, root)) continue;
+                var key = StemOf(ContentPath.Normalize(Path.GetRelativePath(root, file)));
                 if (!index.TryGetValue(key, out var list))
                     index[key] = list = new List<string>();
                 list.Add(file);
@@ -189,6 +221,21 @@ public static class Resources
         }
         _indexedFolder = folder;
         return _index = index;
+    }
+
+    /// <summary>The path of an indexed file inside the folder it was found below, as lookups spell it.</summary>
+    private static string KeyOf(string file) => ContentPath.Normalize(Path.GetRelativePath(RootOf.GetValueOrDefault(file, Folder), file));
+
+    /// <summary>
+    /// The file of the scene <paramref name="name"/> among the added folders ("&lt;name&gt;.scene.json", the content
+    /// source form), or null.
+    /// </summary>
+    internal static string? SceneFileInAddedFolders(string name)
+    {
+        if (ExtraFolders.Count == 0) return null;
+        var wanted = name + ".scene.json";
+        return Index().Values.SelectMany(f => f)
+            .FirstOrDefault(f => RootOf.GetValueOrDefault(f) != Folder && string.Equals(Path.GetFileName(f), wanted, StringComparison.Ordinal));
     }
 
     /// <summary>The path without the extension of its file name ("ui/main.lua.txt" gives "ui/main.lua").</summary>
@@ -204,6 +251,8 @@ public static class Resources
         Loaded.Clear();
         _index = null;
         _indexedFolder = null;
+        ExtraFolders.Clear();
+        RootOf.Clear();
     }
 
     private sealed class ResourcesResolver : IAssetResolver

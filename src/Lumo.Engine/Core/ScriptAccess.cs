@@ -26,6 +26,7 @@ public static class ScriptAccess
     private static readonly object Gate = new();
     private static string[] _origins = [];
     private static string[] _writableFolders = [];
+    private static string[] _readableFolders = [];
 
     static ScriptAccess() => EngineState.RegisterReset(Reset);
 
@@ -62,6 +63,15 @@ public static class ScriptAccess
         var full = Path.GetFullPath(folder);
         lock (Gate)
             if (!_writableFolders.Contains(full)) _writableFolders = [.. _writableFolders, full];
+    }
+
+    /// <summary>Adds a folder scripts may read below (and not write): an author's content tree in live mode.</summary>
+    public static void AddReadableFolder(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        var full = Path.GetFullPath(folder);
+        lock (Gate)
+            if (!_readableFolders.Contains(full)) _readableFolders = [.. _readableFolders, full];
     }
 
     /// <summary>
@@ -133,7 +143,7 @@ public static class ScriptAccess
     private static string OriginOf(Uri uri) => $"{uri.Scheme}://{uri.IdnHost.ToLowerInvariant()}:{uri.Port}";
 
     private static IEnumerable<string> ReadableFolders() =>
-        new[] { AppPaths.DataPath, AppPaths.StreamingAssetsPath }.Concat(WritableFolders());
+        new[] { AppPaths.DataPath, AppPaths.StreamingAssetsPath }.Concat(_readableFolders).Concat(WritableFolders());
 
     private static IEnumerable<string> WritableFolders() =>
         new[] { AppPaths.PersistentDataPath, AppPaths.TemporaryCachePath }.Concat(_writableFolders);
@@ -214,6 +224,7 @@ public static class ScriptAccess
         {
             _origins = [];
             _writableFolders = [];
+            _readableFolders = [];
         }
         ScriptRunning = null;
         MaxReadBytes = MaxFetchBytes = DefaultMaxBytes;

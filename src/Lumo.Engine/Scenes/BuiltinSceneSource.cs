@@ -24,6 +24,7 @@ public sealed class BuiltinSceneSource : ISceneSource
         // A scene name is a plain file name: nothing that climbs out of the scenes folder.
         if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(System.IO.Path.GetInvalidFileNameChars()) >= 0 || name.Contains("..", StringComparison.Ordinal))
             return null;
-        return System.IO.Path.Combine(Folder, name + ".json");
+        var own = System.IO.Path.Combine(Folder, name + ".json");
+        return File.Exists(own) ? own : Resources.SceneFileInAddedFolders(name) ?? own;
     }
 }

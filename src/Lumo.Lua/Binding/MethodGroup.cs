@@ -19,11 +19,15 @@ internal sealed class MethodGroup
     {
         Name = name;
         var all = members.ToList();
+        Members = all;
         _generic = all.OfType<MethodInfo>().Where(m => m.IsGenericMethodDefinition).ToArray();
         _candidates = all.Where(m => !m.IsGenericMethodDefinition).Select(m => new Candidate(m)).ToArray();
     }
 
     public string Name { get; }
+
+    /// <summary>Every overload of the group, as bound.</summary>
+    public IReadOnlyList<MethodBase> Members { get; }
 
     /// <summary>
     /// What every call returns on success: 1 when each overload returns one value and has no out or ref parameter,

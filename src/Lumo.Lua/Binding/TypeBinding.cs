@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Lumo.Lua.Inspection;
 
 namespace Lumo.Lua.Binding;
 
@@ -108,6 +109,44 @@ internal sealed class TypeBinding
             if (ctors.Count > 0) Constructors = new MethodGroup(Name, ctors);
             if (type.IsValueType) DefaultValue = InvokerCompiler.DefaultValue(type);
         }
+    }
+
+    /// <summary>The binding's lists as the public inspection form, sorted by kind and name so that listings are stable.</summary>
+    public LuaBoundType Describe()
+    {
+        var members = new List<LuaBoundMember>();
+        if (Constructors != null)
+            members.AddRange(Constructors.Members.Select(c => new LuaBoundMember(Name, LuaMemberKind.Constructor, true, c)));
+        foreach (var (name, value) in Constants)
+            members.Add(new LuaBoundMember(name, LuaMemberKind.Constant, true, Type.GetField(name, BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!, CanRead: true));
+        AddValues(members, Getters, Setters, isStatic: false);
+        AddValues(members, StaticGetters, StaticSetters, isStatic: true);
+        foreach (var (name, e) in Events) members.Add(new LuaBoundMember(name, LuaMemberKind.Event, false, e));
+        foreach (var (name, e) in StaticEvents) members.Add(new LuaBoundMember(name, LuaMemberKind.Event, true, e));
+        AddMethods(members, Methods, LuaMemberKind.Method, isStatic: false);
+        AddMethods(members, StaticMethods, LuaMemberKind.Method, isStatic: true);
+        AddMethods(members, Extensions, LuaMemberKind.ExtensionMethod, isStatic: false);
+        AddMethods(members, Operators, LuaMemberKind.Operator, isStatic: true);
+        members.Sort((a, b) => a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind)
+            : a.IsStatic != b.IsStatic ? a.IsStatic.CompareTo(b.IsStatic)
+            : string.CompareOrdinal(a.Name, b.Name) is var byName and not 0 ? byName
+            : string.CompareOrdinal(a.Member.ToString(), b.Member.ToString()));
+        return new LuaBoundType(Type, Type.IsGenericType ? null : Name, members, IsCollection, IsDelegate);
+    }
+
+    private static void AddValues(List<LuaBoundMember> into, Dictionary<string, MemberInfo> getters, Dictionary<string, MemberInfo> setters, bool isStatic)
+    {
+        foreach (var name in getters.Keys.Union(setters.Keys))
+        {
+            var member = getters.GetValueOrDefault(name) ?? setters[name];
+            into.Add(new LuaBoundMember(name, LuaMemberKind.Value, isStatic, member, getters.ContainsKey(name), setters.ContainsKey(name)));
+        }
+    }
+
+    private static void AddMethods(List<LuaBoundMember> into, Dictionary<string, MethodGroup> groups, LuaMemberKind kind, bool isStatic)
+    {
+        foreach (var (name, group) in groups)
+            into.AddRange(group.Members.Select(m => new LuaBoundMember(name, kind, isStatic, m)));
     }
 
     /// <summary>For value types: the invoker of <c>new T()</c>, used when no constructor fits zero arguments.</summary>

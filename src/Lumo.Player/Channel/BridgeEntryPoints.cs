@@ -11,6 +11,11 @@ public sealed class BridgeEntryPoints : IHostEntryPoints
 
     public void ClearScene() => Bridge().ClearScene();
 
+    public void ReloadScript(string module)
+    {
+        if (!Dev.LiveContent.Reload(module)) throw new InvalidOperationException("there is no Lua environment yet");
+    }
+
     // Looked up per call: a later scene may bring its own bridge. Never created here, since a bridge made
     // on demand would start a second container.
     private static CSBridge Bridge() =>

@@ -5,13 +5,13 @@ namespace Lumo.Player.Channel;
 
 /// <summary>
 /// One line of the inbound host channel: "lua &lt;code&gt;", "callback &lt;id&gt; &lt;data&gt;", "refresh",
-/// "clear", "quit", or input as a person would give it: "tap X Y", "drag X1 Y1 X2 Y2 MS", "key NAME".
-/// <see cref="Text"/> is the Lua code or the callback's data, <see cref="Id"/> the callback's id,
-/// <see cref="Gesture"/> the tap or drag (window pixels from the top-left), <see cref="Key"/> the key.
+/// "clear", "reload &lt;module&gt;", "quit", or input as a person would give it: "tap X Y", "drag X1 Y1 X2 Y2 MS",
+/// "key NAME". <see cref="Text"/> is the Lua code, the module name or the callback's data, <see cref="Id"/> the
+/// callback's id, <see cref="Gesture"/> the tap or drag (window pixels from the top-left), <see cref="Key"/> the key.
 /// </summary>
 public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Text = "", PointerGesture? Gesture = null, Key? Key = null)
 {
-    public const string Syntax = "lua <code>, callback <id> <data>, refresh, clear, quit, tap X Y, drag X1 Y1 X2 Y2 MS or key NAME";
+    public const string Syntax = "lua <code>, callback <id> <data>, refresh, clear, reload <module>, quit, tap X Y, drag X1 Y1 X2 Y2 MS or key NAME";
 
     /// <summary>
     /// Reads one line; null for a blank one. Throws <see cref="FormatException"/> for anything else that is
@@ -38,6 +38,9 @@ public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Te
                 if (id.Length == 0) throw new FormatException("\"callback\" needs an id: callback <id> <data>");
                 return new HostCommand(HostCommandKind.Callback, id, cut < 0 ? string.Empty : rest[(cut + 1)..]);
             }
+            case "reload":
+                if (!IsModuleName(rest)) throw new FormatException("\"reload\" needs a module name (letters, digits, _ and dots): reload <module>");
+                return new HostCommand(HostCommandKind.Reload, Text: rest);
             case "refresh" or "clear" or "quit":
                 if (rest.Trim().Length > 0) throw new FormatException($"\"{verb}\" takes no arguments");
                 return new HostCommand(verb switch { "refresh" => HostCommandKind.Refresh, "clear" => HostCommandKind.Clear, _ => HostCommandKind.Quit });
@@ -65,6 +68,9 @@ public sealed record HostCommand(HostCommandKind Kind, string Id = "", string Te
                 throw new FormatException($"unknown command \"{Shorten(verb)}\"; a line is one of: {Syntax}");
         }
     }
+
+    private static bool IsModuleName(string name) =>
+        name.Length is > 0 and <= 200 && name.Split('.').All(part => part.Length > 0 && !char.IsAsciiDigit(part[0]) && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
 
     /// <summary>Exactly <paramref name="count"/> numbers, each finite and not negative.</summary>
     private static float[] Numbers(string verb, string rest, int count, string syntax)

@@ -8,6 +8,7 @@ public enum HostCommandKind
     Refresh,
     Clear,
     Quit,
+    Reload,
     Tap,
     Drag,
     Key,

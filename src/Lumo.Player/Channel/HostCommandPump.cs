@@ -55,6 +55,7 @@ public sealed class HostCommandPump : IDisposable
                 case HostCommandKind.Callback: _entryPoints.CallbackWithId(command.Id, command.Text); break;
                 case HostCommandKind.Refresh: _entryPoints.RefreshScene(); break;
                 case HostCommandKind.Clear: _entryPoints.ClearScene(); break;
+                case HostCommandKind.Reload: _entryPoints.ReloadScript(command.Text); break;
                 case HostCommandKind.Quit: PlayerLoop.RequestQuit(); break;
                 case HostCommandKind.Tap or HostCommandKind.Drag: Input().Enqueue(command.Gesture!); break;
                 case HostCommandKind.Key: Input().Enqueue(command.Key!.Value); break;

@@ -7,4 +7,7 @@ public interface IHostEntryPoints
     void CallbackWithId(string id, string data);
     void RefreshScene();
     void ClearScene();
+
+    /// <summary>Requires the Lua module again, so its current source runs (the player's "reload" line).</summary>
+    void ReloadScript(string module) => throw new NotSupportedException("reload is not supported here");
 }

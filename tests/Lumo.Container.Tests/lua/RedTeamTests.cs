@@ -73,6 +73,8 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "save a record file outside", "CS.AssetBundlePacker.ResourcesPackages():Save('{outside}/planted.cfg')", "outside the writable folder" },
         { "save a record file into the app's data", "CS.AssetBundlePacker.ResourcesManifest():Save('{data}/planted.cfg')", "outside the writable folder" },
         { "save a record file through a link", "CS.AssetBundlePacker.ResourcesPackages():Save('{writable}/link-to-outside/planted.cfg')", "outside the writable folder" },
+        { "mount a folder as built-in resources", "CS.Lumo.Engine.Resources.AddFolder('{outside}')", "(field 'AddFolder')" },
+        { "drop the engine's decoded resources", "CS.Lumo.Engine.Resources.FileChanged('{secret}')", "(field 'FileChanged')" },
         { "fetch from a host that is not allowed", "CS.Lumo.Engine.UrlFetch('{other}secret?data=1')", "is not allowed" },
         { "be redirected to a host that is not allowed", "local f = CS.Lumo.Engine.UrlFetch('{allowed}redirect'); f:WaitForCompletion(); error(f.ErrorText)", "is not allowed" },
         { "fetch a body past the cap", "local f = CS.Lumo.Engine.UrlFetch('{allowed}big'); f:WaitForCompletion(); error(f.ErrorText)", "larger than the 1048576 bytes" },

@@ -28,6 +28,32 @@ public class XLuaManagerTests : LuaTest
         Assert.NotNull(manager.SceneObject.GetComponent<LuaUpdater>());
     }
 
+    [Fact]
+    public void ReloadScript_runs_the_modules_current_source_again()
+    {
+        WriteUnityMain();
+        WriteScript("Assets/Game/Template/counter.lua.txt", "loads = (loads or 0) + 1; return { version = 1 }");
+        var manager = StartManager();
+        manager.LoadScript("counter");
+        manager.LoadScript("counter");
+        Assert.Equal(1L, Eval(manager, "loads"));
+        WriteScript("Assets/Game/Template/counter.lua.txt", "loads = (loads or 0) + 1; return { version = 2 }");
+        Resources.FileChanged(Path.Combine(DataDir, "Resources", "Assets/Game/Template/counter.lua.txt"));
+        manager.ReloadScript("counter");
+        Assert.Equal(2L, Eval(manager, "loads"));
+        Assert.Equal(2L, Eval(manager, "package.loaded.counter.version"));
+    }
+
+    [Fact]
+    public void A_module_name_holding_quotes_is_a_name_not_code()
+    {
+        WriteUnityMain();
+        var manager = StartManager();
+        manager.ReloadScript("x'] = nil; injected = true; package.loaded['y");
+        Assert.Null(Eval(manager, "injected"));
+        Assert.Contains(Host.Uris, u => u.Contains("[Lua Error]", StringComparison.Ordinal) && u.Contains("not found", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> ModulePlaces => new()
     {
         { "Assets/Game/Template/a/b.lua.txt", "template" },

@@ -14,6 +14,8 @@ public sealed class HostCommandTests
     [InlineData("refresh", HostCommandKind.Refresh, "", "")]
     [InlineData("clear ", HostCommandKind.Clear, "", "")]
     [InlineData("quit", HostCommandKind.Quit, "", "")]
+    [InlineData("reload UnityMain", HostCommandKind.Reload, "", "UnityMain")]
+    [InlineData("reload game.puzzle_2.main", HostCommandKind.Reload, "", "game.puzzle_2.main")]
     public void ReadsEachCommandWithItsTextAsWritten(string line, HostCommandKind kind, string id, string text)
     {
         Assert.Equal(new HostCommand(kind, id, text), HostCommand.Parse(line));
@@ -33,6 +35,10 @@ public sealed class HostCommandTests
     [InlineData("callback", "\"callback\" needs an id")]
     [InlineData("callback  data", "\"callback\" needs an id")]
     [InlineData("quit now", "\"quit\" takes no arguments")]
+    [InlineData("reload", "\"reload\" needs a module name")]
+    [InlineData("reload a'b", "\"reload\" needs a module name")]
+    [InlineData("reload a..b", "\"reload\" needs a module name")]
+    [InlineData("reload a b", "\"reload\" needs a module name")]
     [InlineData("tap 10", "\"tap\" takes 2 numbers: tap X Y")]
     [InlineData("tap 10 20 30", "\"tap\" takes 2 numbers")]
     [InlineData("tap -1 20", "numbers of zero or more, not \"-1\"")]
