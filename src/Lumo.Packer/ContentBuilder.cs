@@ -38,7 +38,10 @@ public static class ContentBuilder
         var files = new OutputFiles(staging);
         try
         {
-            var games = source.Games.Select(g => BuildGame(g, files)).ToList();
+            // A game with a server update ships its own version and serves the update's.
+            var games = source.Games.Select(g => g.Update is { } update
+                ? BuildGame(update, files, server: true, shipped: false, report: BuildGame(g, files, server: false, shipped: true))
+                : BuildGame(g, files, server: true, shipped: g.Shipped)).ToList();
             var share = BuildShare(source.Share, files);
             files.Write(OutputMarker, "lumo-pack output; a later build replaces this folder whole\n"u8.ToArray());
             SwapIn(staging, output, stamp);
@@ -51,7 +54,7 @@ public static class ContentBuilder
         }
     }
 
-    private static BuildReport.Game BuildGame(SourceGame game, OutputFiles files)
+    private static BuildReport.Game BuildGame(SourceGame game, OutputFiles files, bool server, bool shipped, BuildReport.Game? report = null)
     {
         var serverRoot = $"{ServerFolder}/{game.Name}";
         var shippedRoot = $"{ShippedFolder}/{ContentLayout.RootFolderName}/{game.Name}";
@@ -71,10 +74,10 @@ public static class ContentBuilder
             {
                 var packed = LzmaAlone.Compress(bytes);
                 compressSize = packed.Length;
-                files.Write($"{serverRoot}/{bundle.Name}{ContentLayout.CompressedExtension}", packed);
+                if (server) files.Write($"{serverRoot}/{bundle.Name}{ContentLayout.CompressedExtension}", packed);
             }
-            files.Write($"{serverRoot}/{bundle.Name}", bytes);
-            if (game.Shipped) files.Write($"{shippedRoot}/{bundle.Name}", bytes);
+            if (server) files.Write($"{serverRoot}/{bundle.Name}", bytes);
+            if (shipped) files.Write($"{shippedRoot}/{bundle.Name}", bytes);
 
             var record = new ResourcesManifestData.AssetBundle
             {
@@ -105,18 +108,18 @@ public static class ContentBuilder
         }
 
         var manifestBundle = ManifestBundle(ContentLayout.MainManifestFileName, entries);
-        files.Write($"{serverRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
-        if (game.Shipped) files.Write($"{shippedRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
+        if (server) files.Write($"{serverRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
+        if (shipped) files.Write($"{shippedRoot}/{ContentLayout.MainManifestFileName}", manifestBundle);
 
         var packages = new ResourcesPackages();
         foreach (var (name, list) in game.Packages)
             packages.Data.Packages[name] = new ResourcesPackagesData.Package { Name = name, AssetList = list.ToList() };
-        foreach (var root in game.Shipped ? new[] { serverRoot, shippedRoot } : new[] { serverRoot })
+        foreach (var root in new[] { server ? serverRoot : null, shipped ? shippedRoot : null }.OfType<string>())
         {
             files.WriteRecord($"{root}/{ContentLayout.ResourcesManifestFileName}", manifest.Save);
             files.WriteRecord($"{root}/{ContentLayout.ResourcesPackageFileName}", packages.Save);
         }
-        return new BuildReport.Game(game.Name, game.Version, built);
+        return new BuildReport.Game(game.Name, game.Version, built) { ShippedVersion = report?.Version };
     }
 
     private static List<BuildReport.Bundle> BuildShare(List<SourceBundle> share, OutputFiles files)

@@ -52,7 +52,34 @@ internal sealed class ContentSource
         if (!File.Exists(gameFilePath))
             throw new ContentBuildException(gameFilePath, "missing: every game folder needs one (see docs/CONTENT.md)");
         var file = GameFileReader.Read(gameFilePath);
-        var game = new SourceGame(gameName, dir, file.Version) { Shipped = file.Shipped };
+        string? updateDir = null;
+        if (file.Update is { } update)
+        {
+            var rel = SourceRelative(gameFilePath, update.Folder ?? "", allowRoot: false);
+            updateDir = Path.Combine(dir, rel);
+            if (!Directory.Exists(updateDir))
+                throw new ContentBuildException(gameFilePath, $"the update folder \"{update.Folder}\" does not exist");
+            if (update.Version <= file.Version)
+                throw new ContentBuildException(gameFilePath, $"the update's version {update.Version} must be above the game's version {file.Version}");
+        }
+        var game = ReadGame(dir, gameName, gameFilePath, file, file.Version, updateDir, overlay: null);
+        if (updateDir != null)
+        {
+            if (!file.Shipped)
+                throw new ContentBuildException(gameFilePath, "a game that is not shipped has no shipped version to update; give the server's version as \"version\"");
+            game.Update = ReadGame(dir, gameName, gameFilePath, file, file.Update!.Version, updateDir, overlay: updateDir);
+        }
+        return game;
+    }
+
+    /// <summary>
+    /// One build of a game: its own files, or with <paramref name="overlay"/> laid over them (a file there replaces
+    /// the game's file of the same relative path or joins the bundle whose folder holds it). The update folder
+    /// itself never counts among the game's own files.
+    /// </summary>
+    private static SourceGame ReadGame(string dir, string gameName, string gameFilePath, GameFile file, uint version, string? updateDir, string? overlay)
+    {
+        var game = new SourceGame(gameName, dir, version) { Shipped = file.Shipped };
         var byName = new Dictionary<string, SourceBundle>(StringComparer.Ordinal);
         // Folder bundles claim their files deepest folder first; explicit file lists win over folders.
         var folderClaims = new List<(string Folder, SourceBundle Bundle)>();
@@ -91,6 +118,8 @@ internal sealed class ContentSource
             {
                 var rel = SourceRelative(gameFilePath, f, allowRoot: false);
                 var full = Path.Combine(dir, rel);
+                if (overlay != null && File.Exists(Path.Combine(overlay, rel)))
+                    full = Path.Combine(overlay, rel);
                 if (!File.Exists(full))
                     throw new ContentBuildException(gameFilePath, $"bundle \"{name}\" lists the file \"{f}\", which does not exist");
                 Claim(owner, gameFilePath, AssetPathOf(gameFilePath, rel), bundle, full, isExplicit: true);
@@ -101,9 +130,8 @@ internal sealed class ContentSource
 
         foreach (var (folder, bundle) in folderClaims.OrderByDescending(c => c.Folder.Length))
         {
-            foreach (var full in EnumerateFiles(Path.Combine(dir, folder)))
+            foreach (var (full, rel) in FolderFiles(dir, folder, updateDir, overlay))
             {
-                var rel = Path.GetRelativePath(dir, full).Replace('\\', '/');
                 if (rel == GameFileName)
                     continue;
                 var assetPath = AssetPathOf(full, rel);
@@ -176,6 +204,30 @@ internal sealed class ContentSource
         if (!ContentPath.IsSafeRelative(assetPath) || assetPath.StartsWith('$'))
             throw new ContentBuildException(file, $"\"{relative}\" cannot be stored as an asset path");
         return assetPath;
+    }
+
+    /// <summary>A bundle folder's files with their paths relative to the game folder; the overlay's files win.</summary>
+    private static IEnumerable<(string Full, string Rel)> FolderFiles(string dir, string folder, string? updateDir, string? overlay)
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var full in EnumerateFiles(Path.Combine(dir, folder)))
+        {
+            if (updateDir != null && IsUnder(full, updateDir))
+                continue;
+            files[Path.GetRelativePath(dir, full).Replace('\\', '/')] = full;
+        }
+        if (overlay != null && Directory.Exists(Path.Combine(overlay, folder)))
+        {
+            foreach (var full in EnumerateFiles(Path.Combine(overlay, folder)))
+                files[Path.GetRelativePath(overlay, full).Replace('\\', '/')] = full;
+        }
+        return files.Select(f => (f.Value, f.Key));
+    }
+
+    private static bool IsUnder(string path, string folder)
+    {
+        var rel = Path.GetRelativePath(folder, path);
+        return !rel.StartsWith("..", StringComparison.Ordinal) && !Path.IsPathRooted(rel);
     }
 
     private static IEnumerable<string> EnumerateFiles(string folder) =>

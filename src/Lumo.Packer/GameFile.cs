@@ -14,7 +14,15 @@ internal sealed class GameFile
         public List<string>? Dependencies { get; set; }
     }
 
+    /// <summary>A newer version for the server only: its number and a folder of replaced or added files.</summary>
+    public sealed class ServerUpdate
+    {
+        public uint Version { get; set; }
+        public string Folder { get; set; } = "";
+    }
+
     public uint Version { get; set; }
+    public ServerUpdate? Update { get; set; }
     public bool Shipped { get; set; } = true;
     public List<Bundle> Bundles { get; set; } = new();
     public OrderedDictionary<string, List<string>> Packages { get; set; } = new();

@@ -20,7 +20,7 @@ internal static class GameFileReader
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly string[] GameKeys = ["version", "shipped", "bundles", "packages"];
+    private static readonly string[] GameKeys = ["version", "update", "shipped", "bundles", "packages"];
     private static readonly string[] BundleKeys = ["name", "folder", "files", "compress", "permanent", "native", "dependencies"];
 
     public static GameFile Read(string path)
@@ -126,6 +126,7 @@ internal static class GameFileReader
         return (name, item) switch
         {
             ("version", false) => "a whole number, 0 or more",
+            ("update", false) => "an object { \"version\": ..., \"folder\": ... }",
             ("bundles", false) => "a list of bundles: [ { \"name\": ..., \"folder\": ... } ]",
             ("bundles", true) => "a bundle: { \"name\": ..., \"folder\": ... }",
             ("name" or "folder", false) => "a text in quotes",

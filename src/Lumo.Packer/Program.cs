@@ -69,7 +69,9 @@ static int Build(string[] rest)
     var report = ContentBuilder.Build(rest[0], rest[2]);
     foreach (var game in report.Games)
     {
-        Console.WriteLine($"{game.Name} (version {game.Version})");
+        Console.WriteLine(game.ShippedVersion is { } shippedVersion
+            ? $"{game.Name} (version {game.Version} on the server, {shippedVersion} shipped)"
+            : $"{game.Name} (version {game.Version})");
         foreach (var b in game.Bundles)
             Console.WriteLine($"  {b.Name}  {b.Hash}  {b.Size} bytes" + (b.IsCompress ? $", {b.CompressSize} as .7z" : ""));
     }

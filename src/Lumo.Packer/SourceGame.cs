@@ -16,6 +16,9 @@ internal sealed class SourceGame
 
     /// <summary>Whether the game also goes into the app's shipped layout; false: only the server has it.</summary>
     public bool Shipped { get; init; } = true;
+
+    /// <summary>The server's newer build of this game (its "update" folder laid over the sources), or null.</summary>
+    public SourceGame? Update { get; set; }
     public List<SourceBundle> Bundles { get; } = new();
     public OrderedDictionary<string, List<string>> Packages { get; } = new();
 }

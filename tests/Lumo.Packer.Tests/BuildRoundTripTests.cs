@@ -132,6 +132,70 @@ public sealed class BuildRoundTripTests : IDisposable
             Assert.True(File.Exists(Path.Combine(served, file)), file + " is served");
     }
 
+    [Fact]
+    public void A_server_update_serves_the_newer_version_while_the_app_ships_the_older()
+    {
+        var content = _folders.CopyOfSample();
+        var gameFile = Path.Combine(content, "puzzle", "game.json");
+        File.WriteAllText(gameFile, File.ReadAllText(gameFile).Replace("\"version\": 5", "\"version\": 5, \"update\": { \"version\": 6, \"folder\": \"Update\" }"));
+        var updateData = Path.Combine(content, "puzzle", "Update", "Assets", "Game", "Puzzle", "Data");
+        Directory.CreateDirectory(updateData);
+        File.WriteAllText(Path.Combine(updateData, "hello.txt"), "hello again\n");
+        File.WriteAllText(Path.Combine(updateData, "more.txt"), "one more\n");
+
+        var report = ContentBuilder.Build(content, _folders.Out);
+
+        var puzzle = report.Games.Single(g => g.Name == "puzzle");
+        Assert.Equal((6u, (uint?)5u), (puzzle.Version, puzzle.ShippedVersion));
+        var shipped = Path.Combine(_folders.Out, "shipped", "AssetBundle", "puzzle");
+        var served = Path.Combine(_folders.Out, "server", "puzzle");
+        var (shippedTable, servedTable) = (new ResourcesManifest(), new ResourcesManifest());
+        Assert.True(shippedTable.Load(Path.Combine(shipped, "ResourcesManifest.cfg")));
+        Assert.True(servedTable.Load(Path.Combine(served, "ResourcesManifest.cfg")));
+        Assert.Equal((5u, 6u), (shippedTable.Data.Version, servedTable.Data.Version));
+
+        var hello = File.ReadAllText(Path.Combine(content, "puzzle", "Assets", "Game", "Puzzle", "Data", "hello.txt"));
+        Assert.Equal((hello, (string?)null), DataTexts(shipped));
+        Assert.Equal(("hello again\n", (string?)"one more\n"), DataTexts(served));
+        // the update folder is no asset of either build, and bundles it does not touch are the same bytes
+        Assert.DoesNotContain(shippedTable.Data.AssetBundles.Values.Concat(servedTable.Data.AssetBundles.Values).SelectMany(b => b.Assets),
+            a => a.Contains("update/", StringComparison.Ordinal));
+        foreach (var name in new[] { "puzzle/textures", "puzzle/prefabs", "puzzle/scenes" })
+            Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, name)), File.ReadAllBytes(Path.Combine(served, name)));
+        Assert.NotEqual(File.ReadAllBytes(Path.Combine(shipped, "puzzle/data")), File.ReadAllBytes(Path.Combine(served, "puzzle/data")));
+    }
+
+    [Theory]
+    [InlineData("{ \"version\": 5, \"folder\": \"Update\" }", "must be above the game's version 5")]
+    [InlineData("{ \"version\": 6, \"folder\": \"Missing\" }", "the update folder \"Missing\" does not exist")]
+    [InlineData("{ \"version\": 6, \"folder\": \"../puzzle\" }", "must be a path inside the game folder")]
+    public void A_bad_update_is_refused_naming_the_game_file(string update, string message)
+    {
+        var content = _folders.CopyOfSample();
+        Directory.CreateDirectory(Path.Combine(content, "puzzle", "Update"));
+        var gameFile = Path.Combine(content, "puzzle", "game.json");
+        File.WriteAllText(gameFile, File.ReadAllText(gameFile).Replace("\"version\": 5", "\"version\": 5, \"update\": " + update));
+        var e = Assert.Throws<ContentBuildException>(() => ContentBuilder.Build(content, _folders.Out));
+        Assert.Contains("game.json", e.Message);
+        Assert.Contains(message, e.Message);
+        Assert.False(Directory.Exists(_folders.Out));
+    }
+
+    /// <summary>The data bundle's "hello.txt" and "more.txt" (null when missing) in one built game folder.</summary>
+    private static (string? Hello, string? More) DataTexts(string gameDir)
+    {
+        var bundle = ContentBundle.LoadFromFile(Path.Combine(gameDir, "puzzle/data"))!;
+        try
+        {
+            return (bundle.LoadAsset<TextAsset>("assets/game/puzzle/data/hello.txt")?.Text,
+                bundle.LoadAsset<TextAsset>("assets/game/puzzle/data/more.txt")?.Text);
+        }
+        finally
+        {
+            bundle.Unload(true);
+        }
+    }
+
     private static Dictionary<string, string> Snapshot(BuildReport report) =>
         report.Games.SelectMany(g => g.Bundles).Concat(report.ShareBundles).ToDictionary(b => b.Name, b => b.Hash);
 
