@@ -111,12 +111,13 @@ internal sealed class CountCallable : Callable
     }
 }
 
-/// <summary><c>==</c> of two userdata: .NET equality (value types reach Lua as copies).</summary>
+/// <summary><c>==</c> of two userdata: .NET equality (value types reach Lua as copies; two inline structs compare unboxed).</summary>
 internal sealed class EqualsCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        lua_pushboolean(L, Equals(env.Values.ObjectAt(L, 1), env.Values.ObjectAt(L, 2)) ? 1 : 0);
+        if (!StackValues.StructsEqual(L, 1, 2, out bool equal)) equal = Equals(env.Values.ObjectAt(L, 1), env.Values.ObjectAt(L, 2));
+        lua_pushboolean(L, equal ? 1 : 0);
         return 1;
     }
 }

@@ -186,6 +186,11 @@ internal sealed unsafe class StackValues
     {
         var type = value.GetType();
         bool byReference = !type.IsValueType;
+        if (!byReference && InlineStruct.For(type) is { } inline)
+        {
+            PushBoxedStruct(L, inline, value);
+            return;
+        }
         if (byReference && _objects.TryGetId(value, out int known))
         {
             lua_rawgeti(L, RegistryIndex, _objCacheRef);
@@ -212,12 +217,91 @@ internal sealed unsafe class StackValues
         }
     }
 
-    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/>, or null for any other value.</summary>
+    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/> (a struct kept inline as a boxed copy), or null for any other value.</summary>
     internal object? ObjectAt(IntPtr L, int idx)
     {
-        if (lua_type(L, idx) != TUserdata || lua_rawlen(L, idx) != 8) return null;
+        if (lua_type(L, idx) != TUserdata) return null;
+        ulong length = lua_rawlen(L, idx);
         var block = (int*)lua_touserdata(L, idx);
-        return block[1] == Magic ? _objects.Get(block[0]) : null;
+        if (length == 8) return block[1] == Magic ? _objects.Get(block[0]) : null;
+        var inline = StructOf(block, length);
+        return inline?.Box((byte*)block + InlineStruct.HeaderSize);
+    }
+
+    /// <summary>The inline struct type of a block, when it is a well-formed struct block.</summary>
+    private static InlineStruct? StructOf(int* block, ulong length)
+    {
+        if (length <= InlineStruct.HeaderSize || block[0] != InlineStruct.Magic) return null;
+        var inline = InlineStruct.ByTag(block[1]);
+        return inline != null && inline.BlockLength == length ? inline : null;
+    }
+
+    /// <summary>The data of the struct block of type <typeparamref name="T"/> at <paramref name="idx"/>, or null for any other value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte* StructData<T>(IntPtr L, int idx) where T : struct
+    {
+        if (lua_type(L, idx) != TUserdata || lua_rawlen(L, idx) != (ulong)(InlineStruct.HeaderSize + Unsafe.SizeOf<T>())) return null;
+        var block = (int*)lua_touserdata(L, idx);
+        return block[0] == InlineStruct.Magic && block[1] == InlineStruct<T>.TypeTag ? (byte*)block + InlineStruct.HeaderSize : null;
+    }
+
+    /// <summary>Pushes a struct kept inline: a new block holding a copy of <paramref name="value"/>.</summary>
+    internal void PushStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var inline = InlineStruct<T>.Instance!;
+        var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
+        block[0] = InlineStruct.Magic;
+        block[1] = inline.Tag;
+        Unsafe.WriteUnaligned((byte*)block + InlineStruct.HeaderSize, value);
+        _env.Types.PushStructMetatable(L, inline);
+        lua_setmetatable(L, -2);
+    }
+
+    private void PushBoxedStruct(IntPtr L, InlineStruct inline, object box)
+    {
+        var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
+        block[0] = InlineStruct.Magic;
+        block[1] = inline.Tag;
+        inline.Write(box, (byte*)block + InlineStruct.HeaderSize);
+        _env.Types.PushStructMetatable(L, inline);
+        lua_setmetatable(L, -2);
+    }
+
+    /// <summary>An argument of an inline struct type: read from its block, else converted as any other argument (and its errors).</summary>
+    internal T ArgStruct<T>(IntPtr L, int idx) where T : struct
+    {
+        var data = StructData<T>(L, idx);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)ToType(L, idx, typeof(T), out _)!;
+    }
+
+    /// <summary>The object of a member of an inline struct: a copy of the value at 1 (see <see cref="WriteSelfStruct{T}"/>).</summary>
+    internal T SelfStruct<T>(IntPtr L, Type declaring) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)SelfAt(L, declaring);
+    }
+
+    /// <summary>Stores a struct's copy back into its block at 1 after a method or setter changed it.</summary>
+    internal void WriteSelfStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) Unsafe.WriteUnaligned(data, value);
+    }
+
+    /// <summary>Whether the values at <paramref name="a"/> and <paramref name="b"/> are struct blocks of one type; <paramref name="equal"/> then says whether they hold equal values.</summary>
+    internal static bool StructsEqual(IntPtr L, int a, int b, out bool equal)
+    {
+        equal = false;
+        if (lua_type(L, a) != TUserdata || lua_type(L, b) != TUserdata) return false;
+        ulong length = lua_rawlen(L, a);
+        if (length != lua_rawlen(L, b)) return false;
+        int* blockA = (int*)lua_touserdata(L, a), blockB = (int*)lua_touserdata(L, b);
+        var inline = StructOf(blockA, length);
+        if (inline == null || blockB[0] != InlineStruct.Magic || blockB[1] != inline.Tag) return false;
+        equal = inline.Equal((byte*)blockA + InlineStruct.HeaderSize, (byte*)blockB + InlineStruct.HeaderSize);
+        return true;
     }
 
     /// <summary>Called by a userdata's finalizer.</summary>

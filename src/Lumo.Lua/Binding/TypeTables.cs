@@ -17,6 +17,7 @@ internal sealed unsafe class TypeTables
     private readonly Dictionary<Type, int> _metatableRefs = []; // by runtime type
     private readonly Dictionary<Type, int> _bindingMetatableRefs = []; // by the type whose members are shown
     private readonly Dictionary<string, int> _namespaceRefs = new(StringComparer.Ordinal);
+    private int[] _structMetatableRefs = new int[16]; // by inline struct tag; 0 = not built
     private readonly int _typesRef; // CS table -> its slot in _typeTables, weak keys
 
     private CollectCallable? _collect;
@@ -133,12 +134,30 @@ internal sealed unsafe class TypeTables
         }
         else
         {
-            BuildInstanceMetatable(L, shown, runtimeType);
+            BuildInstanceMetatable(L, shown, runtimeType, finalizer: true);
             lua_pushvalue(L, -1);
             r = luaL_ref(L, RegistryIndex);
             if (shown != null) _bindingMetatableRefs[shown] = r;
         }
         _metatableRefs[runtimeType] = r;
+    }
+
+    /// <summary>
+    /// Pushes the metatable of a struct kept inline: the same members as a boxed one would show, and no finalizer
+    /// (the block owns nothing).
+    /// </summary>
+    public void PushStructMetatable(IntPtr L, InlineStruct inline)
+    {
+        int tag = inline.Tag;
+        if (tag < _structMetatableRefs.Length && _structMetatableRefs[tag] != 0)
+        {
+            lua_rawgeti(L, RegistryIndex, _structMetatableRefs[tag]);
+            return;
+        }
+        BuildInstanceMetatable(L, ShownType(inline.Type), inline.Type, finalizer: false);
+        lua_pushvalue(L, -1);
+        if (tag >= _structMetatableRefs.Length) Array.Resize(ref _structMetatableRefs, Math.Max(tag + 1, _structMetatableRefs.Length * 2));
+        _structMetatableRefs[tag] = luaL_ref(L, RegistryIndex);
     }
 
     private static Type? ShownType(Type runtimeType)
@@ -151,15 +170,18 @@ internal sealed unsafe class TypeTables
         return null;
     }
 
-    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType)
+    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType, bool finalizer)
     {
         var callables = _env.Callables;
         lua_checkstack(L, 16);
         lua_createtable(L, 0, 8);
         int mt = lua_gettop(L);
-        StackValues.PushString(L, "__gc");
-        callables.Push(L, _collect ??= new CollectCallable());
-        lua_rawset(L, mt);
+        if (finalizer)
+        {
+            StackValues.PushString(L, "__gc");
+            callables.Push(L, _collect ??= new CollectCallable());
+            lua_rawset(L, mt);
+        }
 
         bool collection = typeof(IList).IsAssignableFrom(runtimeType) || typeof(IDictionary).IsAssignableFrom(runtimeType);
         bool callable = typeof(Delegate).IsAssignableFrom(runtimeType);
