@@ -498,6 +498,9 @@ public sealed unsafe class LuaEnv : IDisposable
 
     internal int CallableCount => Callables.Count;
 
+    /// <summary>Slots of the object table in use (structs kept inline take none).</summary>
+    internal int ObjectSlotsInUse => Values.ObjectSlotsInUse;
+
     // ---- warnings ------------------------------------------------------------------------------------------
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -35,6 +35,9 @@ internal sealed class ObjectTable
 
     public int Count => _ids.Count;
 
+    /// <summary>Slots holding an object (by reference or a boxed value).</summary>
+    public int SlotsInUse => _slots.Count - 1 - _free.Count;
+
     public void Clear()
     {
         _slots.Clear();

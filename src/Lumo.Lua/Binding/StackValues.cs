@@ -28,6 +28,8 @@ internal sealed unsafe class StackValues
         _objCacheRef = luaL_ref(L, RegistryIndex);
     }
 
+    internal int ObjectSlotsInUse => _objects.SlotsInUse;
+
     /// <summary>Forgets every object (the state is closed).</summary>
     public void Clear() => _objects.Clear();
 
@@ -220,9 +222,9 @@ internal sealed unsafe class StackValues
     /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/> (a struct kept inline as a boxed copy), or null for any other value.</summary>
     internal object? ObjectAt(IntPtr L, int idx)
     {
-        if (lua_type(L, idx) != TUserdata) return null;
-        ulong length = lua_rawlen(L, idx);
         var block = (int*)lua_touserdata(L, idx);
+        if (block == null) return null;
+        ulong length = lua_rawlen(L, idx); // 0 for a light userdata, whose pointer is not a block
         if (length == 8) return block[1] == Magic ? _objects.Get(block[0]) : null;
         var inline = StructOf(block, length);
         return inline?.Box((byte*)block + InlineStruct.HeaderSize);
@@ -240,8 +242,8 @@ internal sealed unsafe class StackValues
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte* StructData<T>(IntPtr L, int idx) where T : struct
     {
-        if (lua_type(L, idx) != TUserdata || lua_rawlen(L, idx) != (ulong)(InlineStruct.HeaderSize + Unsafe.SizeOf<T>())) return null;
         var block = (int*)lua_touserdata(L, idx);
+        if (block == null || lua_rawlen(L, idx) != (ulong)(InlineStruct.HeaderSize + Unsafe.SizeOf<T>())) return null; // a light userdata has length 0
         return block[0] == InlineStruct.Magic && block[1] == InlineStruct<T>.TypeTag ? (byte*)block + InlineStruct.HeaderSize : null;
     }
 
@@ -538,7 +540,7 @@ internal sealed unsafe class StackValues
     internal object SelfAt(IntPtr L, Type declaring)
     {
         var o = ObjectAt(L, 1);
-        if (o == null || !declaring.IsInstanceOfType(o))
+        if (o == null || (o.GetType() != declaring && !declaring.IsInstanceOfType(o)))
             throw new LuaBindingException($"bad self ({FriendlyName(declaring)} expected, got {DescribeAt(L, 1)}); call methods with ':'");
         return o;
     }

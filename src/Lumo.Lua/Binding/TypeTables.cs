@@ -196,7 +196,10 @@ internal sealed unsafe class TypeTables
             foreach (var (name, g) in binding.Methods) methods[name] = new MethodCallable(g, instance: true);
             PushClosures(L, methods, c => c);
             PushShapes(L, methods.ToDictionary(kv => kv.Key, kv => ((MethodCallable)kv.Value).ResultShape));
-            PushClosures(L, binding.Getters, m => new GetterCallable(binding, m), binding.Events, e => new EventCallable(e, instance: true));
+            // A method shadows a value of the same name (a subclass's method hiding a property, an extension method).
+            var getters = binding.Getters.Where(kv => !methods.ContainsKey(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+            var events = binding.Events.Where(kv => !methods.ContainsKey(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+            PushClosures(L, getters, m => new GetterCallable(binding, m), events, e => new EventCallable(e, instance: true));
             PushClosures(L, binding.Setters, m => new SetterCallable(binding, m, instance: true));
         }
         else

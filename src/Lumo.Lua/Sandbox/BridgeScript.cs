@@ -90,18 +90,19 @@ internal sealed unsafe class BridgeScript
         local function wrap(f) return function(...) return check(f(...)) end end
         H.wrap = wrap
         -- Methods whose every call returns one value (or none) check the marker inline: no second call, no varargs
-        -- passed on (a third of the cost of a call from Lua).
+        -- passed on (a third of the cost of a call from Lua). Such a function gives a second result only when it
+        -- failed (the marker and the message), so the wrapper tests that one: a test costs less than a comparison.
         local function wrap_shaped(f, shape)
           if shape == 1 then
             return function(...)
               local r, e = f(...)
-              if r == ERR then error(e, 2) end
+              if e then error(e, 2) end
               return r
             end
           elseif shape == 0 then
             return function(...)
-              local r, e = f(...)
-              if r == ERR then error(e, 2) end
+              local _, e = f(...)
+              if e then error(e, 2) end
             end
           end
           return wrap(f)
@@ -121,15 +122,17 @@ internal sealed unsafe class BridgeScript
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
           mt.__metatable = false -- shared by every object of the type: no script may read or change it
+          -- Getters and setters give one result and none; a second result is the message of a failure.
+          -- Tests of truth, not comparisons: these run for every member read and write.
           mt.__index = function(o, k)
-            local m = methods[k]
-            if m ~= nil then return m end
             local g = getters[k]
-            if g ~= nil then
+            if g then
               local v, e = g(o)
-              if v == ERR then error(e, 2) end
+              if e then error(e, 2) end
               return v
             end
+            local m = methods[k]
+            if m then return m end
             if indexer ~= nil and type(k) ~= "string" then
               local v, e = indexer(o, k)
               if v == ERR then error(e, 2) end
@@ -139,7 +142,7 @@ internal sealed unsafe class BridgeScript
           end
           mt.__newindex = function(o, k, v)
             local s = setters[k]
-            if s == nil then
+            if not s then
               if indexer ~= nil and type(k) ~= "string" then
                 local r, e = indexer(o, k, v)
                 if r == ERR then error(e, 2) end
@@ -147,8 +150,8 @@ internal sealed unsafe class BridgeScript
               end
               error("cannot set '" .. tostring(k) .. "' on " .. name, 2)
             end
-            local r, e = s(o, v)
-            if r == ERR then error(e, 2) end
+            local _, e = s(o, v)
+            if e then error(e, 2) end
           end
         end
 
@@ -159,9 +162,9 @@ internal sealed unsafe class BridgeScript
           mt.__tostring = function() return name end
           mt.__index = function(_, k)
             local g = getters[k]
-            if g ~= nil then
+            if g then
               local v, e = g()
-              if v == ERR then error(e, 2) end
+              if e then error(e, 2) end
               return v
             end
             local v, e = nested(k)
@@ -170,9 +173,9 @@ internal sealed unsafe class BridgeScript
           end
           mt.__newindex = function(_, k, v)
             local s = setters[k]
-            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
-            local r, e = s(v)
-            if r == ERR then error(e, 2) end
+            if not s then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
+            local _, e = s(v)
+            if e then error(e, 2) end
           end
           if ctor ~= nil then
             mt.__call = function(_, ...) return check(ctor(...)) end
