@@ -14,20 +14,25 @@ internal sealed unsafe class CallableTable
     /// <summary>The light userdata that flags a C# failure to the Lua wrappers.</summary>
     public static readonly IntPtr ErrorMarker = (IntPtr)0x4C4552;
 
-    private readonly List<Callable> _callables = [];
+    private Callable[] _callables = new Callable[256]; // an array, not a list: one bounds check on every call from Lua
+    private int _count;
     private Exception? _lastClrError;
 
-    public int Count => _callables.Count;
+    public int Count => _count;
 
-    public Callable this[int id] => _callables[id];
+    public Callable this[int id]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)] get => _callables[id];
+    }
 
     /// <summary>Pushes a C closure that runs <paramref name="callable"/> when Lua calls it.</summary>
     public void Push(IntPtr L, Callable callable)
     {
         if (callable.Id < 0)
         {
-            callable.Id = _callables.Count;
-            _callables.Add(callable);
+            if (_count == _callables.Length) Array.Resize(ref _callables, _count * 2);
+            callable.Id = _count;
+            _callables[_count++] = callable;
         }
         lua_pushinteger(L, callable.Id);
         lua_pushcclosure(L, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&Dispatch, 1);
@@ -69,5 +74,9 @@ internal sealed unsafe class CallableTable
         return inner != null && message.Contains(inner.Message, StringComparison.Ordinal) ? inner : null;
     }
 
-    public void Clear() => _callables.Clear();
+    public void Clear()
+    {
+        Array.Clear(_callables);
+        _count = 0;
+    }
 }
