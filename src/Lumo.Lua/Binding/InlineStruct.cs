@@ -21,7 +21,7 @@ internal abstract unsafe class InlineStruct
     private const int MaxSize = 256;
 
     private static readonly ConcurrentDictionary<Type, InlineStruct?> s_byType = new();
-    private static readonly List<InlineStruct> s_byTag = [];
+    private static volatile InlineStruct[] s_byTag = []; // replaced whole when a type is added: read without a lock
     private static readonly Lock s_tagLock = new();
 
     protected InlineStruct(Type type, int size)
@@ -30,8 +30,8 @@ internal abstract unsafe class InlineStruct
         Size = size;
         lock (s_tagLock)
         {
-            Tag = s_byTag.Count + 1; // 0 is no tag
-            s_byTag.Add(this);
+            Tag = s_byTag.Length + 1; // 0 is no tag
+            s_byTag = [.. s_byTag, this];
         }
     }
 
@@ -52,7 +52,8 @@ internal abstract unsafe class InlineStruct
     /// <summary>The descriptor whose tag is <paramref name="tag"/>, or null.</summary>
     public static InlineStruct? ByTag(int tag)
     {
-        lock (s_tagLock) return tag > 0 && tag <= s_byTag.Count ? s_byTag[tag - 1] : null;
+        var all = s_byTag;
+        return tag > 0 && tag <= all.Length ? all[tag - 1] : null;
     }
 
     /// <summary>Structs qualify, not numbers, enums or nullables (they reach Lua as numbers or nil).</summary>

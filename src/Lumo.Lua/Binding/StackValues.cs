@@ -251,20 +251,27 @@ internal sealed unsafe class StackValues
     internal void PushStruct<T>(IntPtr L, T value) where T : struct
     {
         var inline = InlineStruct<T>.Instance!;
-        var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
-        block[0] = InlineStruct.Magic;
-        block[1] = inline.Tag;
-        Unsafe.WriteUnaligned((byte*)block + InlineStruct.HeaderSize, value);
-        _env.Types.PushStructMetatable(L, inline);
-        lua_setmetatable(L, -2);
+        Unsafe.WriteUnaligned(NewStructBlock(L, inline), value);
+        SetStructMetatable(L, inline);
     }
 
     private void PushBoxedStruct(IntPtr L, InlineStruct inline, object box)
     {
+        inline.Write(box, NewStructBlock(L, inline));
+        SetStructMetatable(L, inline);
+    }
+
+    /// <summary>Pushes a new struct block of <paramref name="inline"/>'s type, header written; returns where its value goes.</summary>
+    private static byte* NewStructBlock(IntPtr L, InlineStruct inline)
+    {
         var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
         block[0] = InlineStruct.Magic;
         block[1] = inline.Tag;
-        inline.Write(box, (byte*)block + InlineStruct.HeaderSize);
+        return (byte*)block + InlineStruct.HeaderSize;
+    }
+
+    private void SetStructMetatable(IntPtr L, InlineStruct inline)
+    {
         _env.Types.PushStructMetatable(L, inline);
         lua_setmetatable(L, -2);
     }
