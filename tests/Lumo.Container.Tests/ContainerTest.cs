@@ -15,6 +15,8 @@ public abstract class ContainerTest : IDisposable
         EngineLog.WriteToConsole = false;
         DataDir = Directory.CreateTempSubdirectory("lumo-container-test-").FullName;
         AppPaths.DataPath = DataDir;
+        // Never the user's own data folder: a player run there leaves main-app content that tests would pick up.
+        AppPaths.PersistentDataPath = Directory.CreateDirectory(Path.Combine(DataDir, "persistent")).FullName;
         Logged = new LogCapture();
     }
 
