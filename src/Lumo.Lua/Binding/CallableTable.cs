@@ -28,14 +28,26 @@ internal sealed unsafe class CallableTable
     /// <summary>Pushes a C closure that runs <paramref name="callable"/> when Lua calls it.</summary>
     public void Push(IntPtr L, Callable callable)
     {
-        if (callable.Id < 0)
-        {
-            if (_count == _callables.Length) Array.Resize(ref _callables, _count * 2);
-            callable.Id = _count;
-            _callables[_count++] = callable;
-        }
+        Register(callable);
         lua_pushinteger(L, callable.Id);
         lua_pushcclosure(L, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&Dispatch, 1);
+    }
+
+    /// <summary>As <see cref="Push"/>, the closure also holding the value on top of the stack (popped) as its second upvalue.</summary>
+    public void PushWithUpvalue(IntPtr L, Callable callable)
+    {
+        Register(callable);
+        lua_pushinteger(L, callable.Id);
+        lua_rotate(L, -2, 1);
+        lua_pushcclosure(L, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&Dispatch, 2);
+    }
+
+    private void Register(Callable callable)
+    {
+        if (callable.Id >= 0) return;
+        if (_count == _callables.Length) Array.Resize(ref _callables, _count * 2);
+        callable.Id = _count;
+        _callables[_count++] = callable;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -53,14 +65,35 @@ internal sealed unsafe class CallableTable
     /// <summary>Reports a failure to the Lua wrapper: the marker and the message.</summary>
     public int Fail(IntPtr L, Exception e)
     {
-        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
-        _lastClrError = e is LuaScriptException or LuaBindingException ? null : e;
-        var message = e is LuaScriptException lua ? lua.Message : e.Message;
+        var message = Note(e);
         lua_settop(L, 0);
         lua_checkstack(L, 2);
         lua_pushlightuserdata(L, ErrorMarker);
         StackValues.PushString(L, message);
         return 2;
+    }
+
+    /// <summary>
+    /// For a function Lua called directly (a metamethod): leaves nil as its result and gives the message its thread
+    /// raises after it returns, placed as <c>error(message, 2)</c> in a Lua wrapper would have placed it (the caller's line).
+    /// </summary>
+    public string FailLater(IntPtr L, Exception e)
+    {
+        var message = Note(e);
+        lua_settop(L, 0);
+        lua_checkstack(L, 2);
+        luaL_where(L, 1);
+        var where = StackValues.ReadString(L, -1) ?? "";
+        lua_settop(L, 0);
+        lua_pushnil(L);
+        return where + message;
+    }
+
+    private string Note(Exception e)
+    {
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        _lastClrError = e is LuaScriptException or LuaBindingException ? null : e;
+        return e is LuaScriptException lua ? lua.Message : e.Message;
     }
 
     /// <summary>

@@ -130,6 +130,7 @@ internal sealed unsafe class TimeBudget
     public void End()
     {
         _active = false;
+        if (_pending.Count > 0) DropPending();
         if (_switched) Restore();
         if (_heap.HookSet || _heap.HookRequested) TakeMainHook();
         _stop = null;
@@ -195,10 +196,81 @@ internal sealed unsafe class TimeBudget
         }
     }
 
+    /// <summary>A failure a C# metamethod could not raise itself, and the hook its thread had before.</summary>
+    private readonly record struct Pending(string Message, IntPtr Hook, int Mask, int Count, bool HookSet);
+
+    private readonly Dictionary<IntPtr, Pending> _pending = [];
+
+    /// <summary>
+    /// From a C# function Lua calls directly as a metamethod (no Lua wrapper to raise for it): <paramref name="L"/> raises
+    /// <paramref name="message"/> (already placed, "chunk:line: ...") before its next instruction, that is right after the
+    /// access that failed; its hook is given back first. A stopped thread raises its stop message anyway.
+    /// </summary>
+    public void RaiseAfterReturn(IntPtr L, string message)
+    {
+        if (_stop != null) return;
+        bool mayFail = _heap.MayFail;
+        _heap.MayFail = false;
+        try
+        {
+            lua_checkstack(L, 4);
+            StackValues.PushString(L, HookTableKey);
+            lua_rawget(L, RegistryIndex);
+            lua_pushthread(L);
+            _env.Script.Push(L, BridgeScript.Helper.RaisePending);
+            lua_rawset(L, -3);
+            Pop(L, 1);
+            lock (_hookGate)
+            {
+                if (!_pending.ContainsKey(L))
+                    _pending[L] = new Pending(message, lua_gethook(L), lua_gethookmask(L), lua_gethookcount(L), L == _main && _heap.HookSet);
+                else _pending[L] = _pending[L] with { Message = message };
+                lua_sethook(L, _raiseHook, MaskCount, 1);
+                if (L == _main)
+                {
+                    _heap.CancelHookRequest(); // neither the allocator nor the watchdog may set another hook meanwhile
+                    _heap.HookSet = true;
+                }
+            }
+        }
+        finally
+        {
+            _heap.MayFail = mayFail;
+        }
+    }
+
+    /// <summary>The pending failure of <paramref name="L"/>, with its hook given back (the raising hook calls it).</summary>
+    public string TakePending(IntPtr L)
+    {
+        lock (_hookGate)
+        {
+            if (!_pending.Remove(L, out var p)) return _stop ?? "script stopped";
+            RestoreHook(L, p);
+            return p.Message;
+        }
+    }
+
+    private void RestoreHook(IntPtr L, Pending p)
+    {
+        lua_sethook(L, p.Hook, p.Mask, p.Count);
+        if (L == _main) _heap.HookSet = p.HookSet;
+    }
+
+    /// <summary>After the outermost call: a failure that never reached another instruction of its thread gives its hook back.</summary>
+    private void DropPending()
+    {
+        lock (_hookGate)
+        {
+            foreach (var (thread, p) in _pending) RestoreHook(thread, p);
+            _pending.Clear();
+        }
+    }
+
     /// <summary>Switches <paramref name="L"/> to raising <paramref name="message"/> before each of its instructions.</summary>
     private void Stop(IntPtr L, string message)
     {
         _stop ??= message;
+        lock (_hookGate) _pending.Remove(L); // the stop is raised instead
         bool mayFail = _heap.MayFail;
         _heap.MayFail = false; // inside a hook or a C# call: an allocation must not fail here
         try
