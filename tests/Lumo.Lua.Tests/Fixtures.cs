@@ -125,6 +125,9 @@ public class Holder
     public Tag Tag = new("t");
     public List<Vec> Spots() => [new(1, 1), new(2, 2)];
     public Vec Nudge(Vec v) => new(v.X + 1, v.Y + 1);
+    public int Throws => throw new InvalidOperationException("no value here");
+    public int Slow { get { Thread.Sleep(5); return 1; } }
+    public string Text2 => new('x', 2 << 20);
     public static Func<Vec, Vec>? LastMap;
     public static void KeepMap(Func<Vec, Vec> map) => LastMap = map;
 }
