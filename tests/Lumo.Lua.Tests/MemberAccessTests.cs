@@ -44,6 +44,15 @@ public sealed class MemberAccessTests : LuaTestBase
     }
 
     [Fact]
+    public void ALibraryFunction_WritingACollectionsElements_StopsAtTheFirstFailure()
+    {
+        var r = Env.DoString(H + "local n = g:Numbers(); local ok, e = pcall(table.insert, n, 1, 'x'); return ok, e, n[0], n[1], n[2]");
+        Assert.Equal(false, r[0]);
+        Assert.Contains("index 4 out of range (count 3)", (string)r[1]!);
+        Assert.Equal([10L, 20L, 30L], r[2..]); // nothing shifted
+    }
+
+    [Fact]
     public void AFailure_ReachesCSharp_WithTheExceptionThatStartedIt()
     {
         var e = Assert.Throws<LuaScriptException>(() => Env.DoString(H + "local x = h.Throws", "cs"));

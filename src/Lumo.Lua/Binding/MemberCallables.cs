@@ -51,7 +51,9 @@ internal sealed class SetterCallable(TypeBinding binding, MemberInfo member, boo
 /// </summary>
 internal sealed unsafe class MemberIndexCallable(Callable[] getters, Callable? indexer) : Callable
 {
-    public override bool RaisesLater => true;
+    // Collections are wrapped in Lua instead: library functions (table.insert, ipairs...) reach their elements from C,
+    // and must stop at the first failure, not go on with nil until the thread's next instruction.
+    public override bool RaisesLater => indexer == null;
 
     public override int Invoke(LuaEnv env, IntPtr L)
     {
@@ -72,7 +74,7 @@ internal sealed unsafe class MemberIndexCallable(Callable[] getters, Callable? i
 /// </summary>
 internal sealed unsafe class MemberNewIndexCallable(SetterCallable[] setters, Callable? indexer, string name) : Callable
 {
-    public override bool RaisesLater => true;
+    public override bool RaisesLater => indexer == null; // see MemberIndexCallable
 
     public override int Invoke(LuaEnv env, IntPtr L)
     {

@@ -229,7 +229,8 @@ internal sealed unsafe class TypeTables
         if (callable) meta["__call"] = _delegateCall ??= new DelegateCallable();
         PushClosures(L, meta, c => c);
         StackValues.PushString(L, binding?.Name ?? "object");
-        _env.ProtectedCall(L, handler, 8, 0);
+        lua_pushboolean(L, collection ? 1 : 0);
+        _env.ProtectedCall(L, handler, 9, 0);
         Pop(L, 1); // the message handler
     }
 

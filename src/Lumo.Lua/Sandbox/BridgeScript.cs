@@ -124,15 +124,28 @@ internal sealed unsafe class BridgeScript
 
         function H.cannot_set(k, name) return "cannot set '" .. tostring(k) .. "' on " .. name end
 
-        -- index and newindex are C# functions, called by Lua directly (their failures raise after they return).
+        -- index and newindex are C# functions, called by Lua directly (their failures raise after they return),
+        -- except for collections, whose elements library functions reach from C: there they are wrapped.
         -- members (read by index) holds each value's slot; the methods' wrappers join it.
-        function H.instance(mt, members, methods, shapes, index, newindex, meta, name)
+        function H.instance(mt, members, methods, shapes, index, newindex, meta, name, wrapped)
           for k, f in next, methods do members[k] = wrap_shaped(f, shapes[k]) end
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
           mt.__metatable = false -- shared by every object of the type: no script may read or change it
-          mt.__index = index
-          mt.__newindex = newindex
+          if wrapped then
+            mt.__index = function(o, k)
+              local v, e = index(o, k)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            mt.__newindex = function(o, k, v)
+              local r, e = newindex(o, k, v)
+              if r == ERR then error(e, 2) end
+            end
+          else
+            mt.__index = index
+            mt.__newindex = newindex
+          end
         end
 
         function H.static(t, mt, methods, shapes, getters, setters, ctor, nested, name)
