@@ -27,6 +27,8 @@ public static class AssetBundleDifference
     /// each in first-entered order, less those the cache at <paramref name="cache_file"/> shows as already
     /// fetched for this version) and <paramref name="delete_files"/> with those only the installed side lists.
     /// Both lists stay empty when the installed bundle manifest, the staged one or the staged asset table is absent.
+    /// With <paramref name="installed_shipped"/> the installed side is the app's shipped copy of the game, so a
+    /// kept bundle's installed file is looked for there; fetched bundles are always looked for in the current root.
     /// </summary>
     public static void CompareAssetBundleDifference(
         List<string>? download_files,
@@ -36,7 +38,8 @@ public static class AssetBundleDifference
         ResourcesManifest old_resourcesmanifest,
         ResourcesManifest? new_resourcesmanifest,
         string cache_file,
-        string game_name)
+        string game_name,
+        bool installed_shipped = false)
     {
         download_files?.Clear();
         delete_files?.Clear();
@@ -73,12 +76,35 @@ public static class AssetBundleDifference
         download_files.AddRange(added);
         foreach (var name in common)
         {
-            if (InstalledFileExists(name, game_name)
+            if ((installed_shipped ? ShippedFileExists(name, game_name) : InstalledFileExists(name, game_name))
                 && !string.Equals(old_manifest.GetAssetBundleHash(name).ToString(), new_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
                 download_files.Add(name);
         }
         if (kept != null)
             SkipCached(download_files, kept, new_manifest, game_name);
+    }
+
+    /// <summary>
+    /// The bundles a game compared with its shipped copy keeps from that copy: listed by the staged asset table
+    /// and by both bundle manifests with the same hash, present in the shipped folder, and not in
+    /// <paramref name="download_files"/>; in the staged manifest's order. A download copies them into the
+    /// writable root beside the fetched ones, so the game launches whole from there.
+    /// </summary>
+    public static List<string> KeptFromShipped(IReadOnlyCollection<string> download_files, BundleManifest shipped_manifest,
+        BundleManifest new_manifest, ResourcesManifest new_resourcesmanifest, string game_name)
+    {
+        var shipped = new HashSet<string>(shipped_manifest.GetAllAssetBundles(), StringComparer.Ordinal);
+        var kept = new List<string>();
+        foreach (var name in new_manifest.GetAllAssetBundles())
+        {
+            if (!shipped.Contains(name) || download_files.Contains(name) || new_resourcesmanifest.Find(name) == null
+                || !ShippedFileExists(name, game_name))
+                continue;
+            var hash = new_manifest.GetAssetBundleHash(name);
+            if (hash.IsValid && string.Equals(hash.ToString(), shipped_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
+                kept.Add(name);
+        }
+        return kept;
     }
 
     /// <summary>Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose installed file exists.</summary>
@@ -181,6 +207,10 @@ public static class AssetBundleDifference
                 _SetDictionaryBit(masks, record.AssetBundleName, bit);
         }
     }
+
+    /// <summary>Whether the app ships a copy of the bundle; a name that would lead outside the folder never does.</summary>
+    private static bool ShippedFileExists(string? name, string game_name) =>
+        Common.IsSafeFileName(name) && File.Exists(Common.GetInitialFileFullName(name!, game_name));
 
     /// <summary>Whether the game's installed copy of a bundle exists; a name that would lead outside the folder never does.</summary>
     private static bool InstalledFileExists(string? name, string game_name) =>

@@ -207,6 +207,59 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.False(Directory.Exists(StagedFolder));
     }
 
+    [Theory]
+    [InlineData(5u, new string[0])]
+    [InlineData(6u, new[] { "/puzzle/puzzle/data" })]
+    public void A_shipped_game_never_launched_counts_and_fetches_only_the_bundles_that_differ_and_then_launches_whole(uint offered, string[] fetched)
+    {
+        Ship(2, 5);
+        var served = Offer(2, offered);
+        var table = Common.LoadResourcesManifestByPath(Path.Combine(served, Game, Common.RESOURCES_MANIFEST_FILE_NAME));
+        var (checker, _, _) = NewDownloader();
+
+        Assert.True(checker.StartCheckDownloadSize(UrlsOf(Game), Game));
+        StepWhileTransfers(() => checker.IsDone, "the size check");
+
+        Assert.False(checker.IsFailed);
+        var records = fetched.Select(path => table.Find(path[(Game.Length + 2)..])!);
+        Assert.Equal(records.Sum(r => r.IsCompress ? r.CompressSize : r.Size), checker.TotalSize);
+        Assert.False(Directory.Exists(WritableGame(Game)) && FilesBelow(WritableGame(Game)).Length > 0);
+
+        var downloader = Download(UrlsOf(Game), out var states, out var errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(FullRun, states);
+        Assert.Equal(fetched, BundleRequests(Game));
+        AssertInstalledEqualsServed(Game);
+        var manager = LaunchSub(Game);
+        Assert.True(manager.IsReady);
+        Assert.Equal(offered, manager.Version);
+        Assert.Equal($"puzzle v{offered}", manager.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+    }
+
+    [Fact]
+    public void A_shipped_bundle_that_cannot_be_copied_fails_the_run_and_installs_no_description_file()
+    {
+        Ship(2, 5);
+        Offer(2, 6);
+        // a folder where the unchanged bundle's file must go
+        Directory.CreateDirectory(Path.Combine(WritableGame(Game), "puzzle", "text"));
+
+        var downloader = Download(UrlsOf(Game), out var states, out var errors);
+
+        Assert.Equal(State.Failed, states[^1]);
+        var (code, message) = Assert.Single(errors);
+        Assert.Equal(emErrorCode.DownloadAssetBundleFailed, code);
+        Assert.Contains("puzzle/text", message);
+        Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)));
+        Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.MAIN_MANIFEST_FILE_NAME)));
+
+        Directory.Delete(Path.Combine(WritableGame(Game), "puzzle", "text"));
+        Download(UrlsOf(Game), out _, out var againErrors);
+        Assert.Empty(againErrors);
+        AssertInstalledEqualsServed(Game);
+    }
+
     [Fact]
     public void A_crash_between_the_two_description_files_is_repaired_by_the_next_run()
     {
