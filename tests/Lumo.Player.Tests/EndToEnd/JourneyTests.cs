@@ -155,7 +155,7 @@ public sealed class JourneyTests
     }
 
     [Fact]
-    public void A_child_downloads_the_sorting_game_plays_it_back_to_the_launcher_and_its_update_replaces_it()
+    public void A_child_downloads_the_sorting_game_plays_it_back_to_the_launcher_and_updates_replace_it_and_colour_in()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
         var work = Directory.CreateTempSubdirectory("lumo-journey-").FullName;
@@ -204,7 +204,18 @@ public sealed class JourneyTests
                 Assert.True(end.Shows(ax - 45, ay - 55, "#d63031", 30), $"the apple is not in the red basket: {end.Describe(ax - 45, ay - 55)}");
 
                 Assert.Contains("sorting:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher again"));
+                // Colour In ships version 1 while the embedded server holds version 2: the installed card offers the update
+                var scribble = player.WaitForLine(l => l.Contains("gameState?param=scribble:update:"), "the update of Colour In");
+                var scribbleSize = scribble[(scribble.IndexOf("update:", StringComparison.Ordinal) + 7)..scribble.IndexOf("&req_sn", StringComparison.Ordinal)];
+                Assert.True(long.Parse(scribbleSize, CultureInfo.InvariantCulture) > 0, scribble);
                 AssertLauncherShows(WindowPicture.Take(player, "journey-4-launcher-again"));
+                Tap(player, CardButton(2));
+                Assert.Contains("scribble:true:", player.WaitForLine(l => l.Contains("downloadDone?param=scribble"), "the end of the update of Colour In"));
+                player.WaitForLine(l => l.Contains("gameState?param=scribble:ready"), "Colour In ready after its update");
+                Assert.Equal(2, InstalledVersion(data, "scribble"));
+                Assert.Equal(File.ReadAllBytes(Path.Combine(ServedContent, "scribble", "scribble", "scenes")),
+                    File.ReadAllBytes(Path.Combine(data, "AssetBundle", "scribble", "scribble", "scenes")));
+                WindowPicture.Take(player, "journey-4b-colour-in-updated");
                 AssertNoScriptErrors(player);
                 player.Send("quit");
                 Assert.Equal(0, player.WaitForExit());
