@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Draws the pictures and makes the sounds of the sample main app, the sorting game and the picture book with
-# ImageMagick and sox (Debian packages, installed here when missing). The results are committed; run this again after
-# changing it. Same tools, same output.
+# Draws the pictures and makes the sounds of the sample main app, the sorting game, the picture book and the
+# scribble game with ImageMagick and sox (Debian packages, installed here when missing). The results are committed;
+# run this again after changing it. Same tools, same output.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -174,4 +174,9 @@ mkdir -p "$P"
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/turn.wav" synth 0.25 pinknoise fade 0.02 0.25 0.18 highpass 1200 gain -18
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/pop.wav" synth 0.1 sine 500-1200 fade 0 0.1 0.05 gain -8
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/yay.wav" synth 0.12 sine 659 : synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.45 sine 1319 fade 0 0.45 0.3 gain -5
+# ---- the scribble game: a crayon scratch for each stroke, a chime when the picture is found ----
+C=scribble/Assets/Game/Scribble/Sounds
+mkdir -p "$C"
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$C/stroke.wav" synth 0.18 brownnoise fade 0.02 0.18 0.12 bandpass 2400 1200 gain -16
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$C/done.wav" synth 0.1 sine 784 : synth 0.1 sine 988 : synth 0.1 sine 1175 : synth 0.5 sine 1568 fade 0 0.5 0.35 gain -6
 echo "make-art: done"
