@@ -55,6 +55,8 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.True(manager.IsReady);
         Assert.Equal(6u, manager.Version);
         Assert.Equal("puzzle v6", manager.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+        // the app does not ship the game: its launch has no shipped version to compare with, and says nothing of it
+        Assert.False(Logged.Contains(LogLevel.Error, "file not found"));
     }
 
     [Fact]
