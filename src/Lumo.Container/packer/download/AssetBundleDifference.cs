@@ -27,8 +27,8 @@ public static class AssetBundleDifference
     /// each in first-entered order, less those the cache at <paramref name="cache_file"/> shows as already
     /// fetched for this version) and <paramref name="delete_files"/> with those only the installed side lists.
     /// Both lists stay empty when the installed bundle manifest, the staged one or the staged asset table is absent.
-    /// With <paramref name="installed_shipped"/> the installed side is the app's shipped copy of the game, so a
-    /// kept bundle's installed file is looked for there; fetched bundles are always looked for in the current root.
+    /// A changed bundle counts when the current root or the app's shipped copy holds a file of it (the loader
+    /// copies a shipped file in on first use).
     /// </summary>
     public static void CompareAssetBundleDifference(
         List<string>? download_files,
@@ -38,8 +38,7 @@ public static class AssetBundleDifference
         ResourcesManifest old_resourcesmanifest,
         ResourcesManifest? new_resourcesmanifest,
         string cache_file,
-        string game_name,
-        bool installed_shipped = false)
+        string game_name)
     {
         download_files?.Clear();
         delete_files?.Clear();
@@ -76,7 +75,11 @@ public static class AssetBundleDifference
         download_files.AddRange(added);
         foreach (var name in common)
         {
-            if ((installed_shipped ? ShippedFileExists(name, game_name) : InstalledFileExists(name, game_name))
+            // A bundle missing from the current root but shipped with the app is not absent: the loader copies the
+            // shipped file in on first use, so a changed one must be fetched or the old content would load under
+            // the new description files (an initial copy leaves such gaps: it empties a bundle's folder before
+            // each copy).
+            if ((InstalledFileExists(name, game_name) || ShippedFileExists(name, game_name))
                 && !string.Equals(old_manifest.GetAssetBundleHash(name).ToString(), new_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
                 download_files.Add(name);
         }
@@ -107,7 +110,11 @@ public static class AssetBundleDifference
         return kept;
     }
 
-    /// <summary>Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose installed file exists.</summary>
+    /// <summary>
+    /// Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose
+    /// installed file holds that content. The file is checked too: a launch's initial copy may have put the
+    /// app's older copy in place of what the interrupted run fetched.
+    /// </summary>
     private static void SkipCached(List<string> download_files, DownloadCache kept, BundleManifest new_manifest, string game_name)
     {
         foreach (var (_, record) in kept.Data.AssetBundles!)
@@ -115,8 +122,23 @@ public static class AssetBundleDifference
             if (record == null || string.IsNullOrEmpty(record.Hash) || !InstalledFileExists(record.AssetBundleName, game_name))
                 continue;
             var staged = new_manifest.GetAssetBundleHash(record.AssetBundleName);
-            if (staged.IsValid && string.Equals(record.Hash, staged.ToString(), StringComparison.Ordinal))
+            if (staged.IsValid && string.Equals(record.Hash, staged.ToString(), StringComparison.Ordinal)
+                && InstalledFileHas(record.AssetBundleName!, game_name, staged))
                 download_files.Remove(record.AssetBundleName);
+        }
+    }
+
+    /// <summary>Whether the installed file of the bundle has <paramref name="hash"/> (the hash of its bytes); an unreadable one has not.</summary>
+    private static bool InstalledFileHas(string name, string game_name, Hash128 hash)
+    {
+        try
+        {
+            using var stream = new FileStream(Common.GetFileFullName(name, game_name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16);
+            return Hash128.Compute(stream) == hash;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

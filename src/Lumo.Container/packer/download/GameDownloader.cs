@@ -320,7 +320,7 @@ public sealed class GameDownloader : ScriptComponent
 
     private void CompareAssetBundleDifference(List<string> download_files, List<string>? delete_files, DescriptionFiles files) =>
         AssetBundleDifference.CompareAssetBundleDifference(download_files, delete_files, files.InstalledManifest, files.StagedManifest,
-            files.InstalledTable, files.StagedTable, DOWNLOADCACHE_FILE_PATH, GamePackName, files.InstalledIsShipped);
+            files.InstalledTable, files.StagedTable, DOWNLOADCACHE_FILE_PATH, GamePackName);
 
     private void SaveDownloadCacheData() =>
         AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, StagedFolder,

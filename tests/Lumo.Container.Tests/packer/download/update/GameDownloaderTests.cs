@@ -240,6 +240,55 @@ public sealed class GameDownloaderTests : UpdateTest
     }
 
     [Fact]
+    public void Bundles_a_failed_run_fetched_and_a_launch_then_replaced_with_the_shipped_ones_are_fetched_again()
+    {
+        Ship(2, 5);
+        // version 6 changes three bundles; the last of them fails, so the run ends after the other two arrived
+        Offer(2, 6, edit: source =>
+        {
+            Write(source, "puzzle/Assets/Game/Puzzle/Text/t.txt", "puzzle t v6");
+            Write(source, "puzzle/Assets/Game/Puzzle/Store/English/productInfo.plist.txt", "english store v6");
+        });
+        var changed = new[] { "puzzle/data", "puzzle/text", "puzzle/store" };
+        var last = ServedBundles(Game).Where(changed.Contains).Last();
+        Proxy.Rule = r => r.Path == $"/{Game}/{last}" ? ProxyFault.Answer(500) : ProxyFault.None;
+        var failed = Download(UrlsOf(Game), out _, out _);
+        Assert.True(failed.IsFailed);
+        Assert.Equal(2, ReadCache(failed).Count);
+
+        // the child plays meanwhile: the first launch copies the app's version 5 over what the run fetched
+        var manager = LaunchSub(Game);
+        Assert.Equal(5u, manager.Version);
+        manager.ShutDown();
+
+        Proxy.Rule = _ => ProxyFault.None;
+        var before = Proxy.Requests.Count;
+        Download(UrlsOf(Game), out _, out var errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(changed.Order(), Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith($"/{Game}/{Game}/"))
+            .Select(p => p[(Game.Length + 2)..]).Order());
+        // what the copy left out comes from the app on first use, and the app's copy is the served one
+        foreach (var bundle in ServedBundles(Game))
+        {
+            var installed = Path.Combine(WritableGame(Game), bundle);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(ServerRoot, Game, bundle)),
+                File.ReadAllBytes(File.Exists(installed) ? installed : Path.Combine(ShippedGame(Game), bundle)));
+        }
+        var updated = LaunchSub(Game);
+        Assert.Equal(6u, updated.Version);
+        Assert.Equal("puzzle v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+        Assert.Equal("puzzle t v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/text/t.txt", false, false)!.Text);
+    }
+
+    private static IReadOnlyCollection<string> ReadCache(GameDownloader downloader)
+    {
+        var cache = new DownloadCache();
+        Assert.True(cache.Load(downloader.DOWNLOADCACHE_FILE_PATH));
+        return cache.Data.AssetBundles!.Keys;
+    }
+
+    [Fact]
     public void A_shipped_bundle_that_cannot_be_copied_fails_the_run_and_installs_no_description_file()
     {
         Ship(2, 5);
