@@ -15,6 +15,8 @@ public abstract class ContainerTest : IDisposable
         EngineLog.WriteToConsole = false;
         DataDir = Directory.CreateTempSubdirectory("lumo-container-test-").FullName;
         AppPaths.DataPath = DataDir;
+        // never the user's own data folder, which a player run on the same machine fills with content
+        AppPaths.PersistentDataPath = Directory.CreateDirectory(Path.Combine(DataDir, "persistent")).FullName;
         Logged = new LogCapture();
     }
 
