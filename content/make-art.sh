@@ -30,6 +30,9 @@ im -size 240x300 xc:none -fill '#00000022' -draw 'roundrectangle 6,10 237,297 28
    -fill '#ffffff' -draw 'roundrectangle 2,2 233,289 28,28' "$M/card.png"
 im -size 200x64 xc:none -fill '#ff9f43' -draw 'roundrectangle 0,0 199,63 30,30' \
    -fill '#ffb86b' -draw 'roundrectangle 4,4 195,30 24,24' "$M/button.png"
+# the button of a game still to fetch (download or update): green, so it does not look like "play"
+im -size 200x64 xc:none -fill '#27ae60' -draw 'roundrectangle 0,0 199,63 30,30' \
+   -fill '#58d68d' -draw 'roundrectangle 4,4 195,30 24,24' "$M/button_get.png"
 # game icons
 im -size 180x150 xc:none \
    -fill '#c0392b' -draw 'circle 52,60 52,22' -fill '#6d4c41' -draw 'rectangle 50,14 55,28' -fill '#43a047' -draw 'ellipse 66,20 12,6 0,360' \

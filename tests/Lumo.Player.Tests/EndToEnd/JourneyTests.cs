@@ -85,8 +85,17 @@ public sealed class JourneyTests
             var (x, y) = CardFace(card);
             Assert.True(picture.Shows(x, y, "#ffffff"), $"card {card} is not on screen: {picture.Describe(x, y)}");
         }
-        var (bx, by) = CardButton(2);
-        Assert.True(picture.Shows(bx - 60, by + 12, "#ff9f43", 30), $"the second card's button is not on screen: {picture.Describe(bx - 60, by + 12)}");
+        // the picture book is in the app and ready: its button is the orange one that plays
+        AssertButton(picture, 3, Play);
+    }
+
+    private const string Play = "#ff9f43", Fetch = "#27ae60";
+
+    /// <summary>The card's button shows <paramref name="colour"/>: orange to play, green to download or update.</summary>
+    private static void AssertButton(WindowPicture picture, int card, string colour)
+    {
+        var (bx, by) = CardButton(card);
+        Assert.True(picture.Shows(bx - 60, by + 12, colour, 30), $"card {card}'s button should be {(colour == Play ? "orange (play)" : "green (fetch)")}: {picture.Describe(bx - 60, by + 12)}");
     }
 
     private static void Tap(PlayerProcess player, (int X, int Y) at) => player.Send($"tap {at.X} {at.Y}");
@@ -210,7 +219,9 @@ public sealed class JourneyTests
                 Assert.StartsWith("notinstalled:", state);
                 firstSize = long.Parse(state["notinstalled:".Length..], CultureInfo.InvariantCulture);
                 Assert.True(firstSize > 100_000, state);
-                AssertLauncherShows(WindowPicture.Take(player, "journey-1-launcher"));
+                var first = WindowPicture.Take(player, "journey-1-launcher");
+                AssertLauncherShows(first);
+                AssertButton(first, 1, Fetch);
 
                 Tap(player, CardButton(1));
                 Assert.Equal("downloading", NextSortingState(player));
@@ -251,6 +262,8 @@ public sealed class JourneyTests
                 var again = WindowPicture.Take(player, "journey-4-launcher-again");
                 AssertLauncherShows(again);
                 AssertButtonLabels(again, same: (1, 3), different: (2, 3), "Colour In's button offers the update while the others say play");
+                AssertButton(again, 1, Play);
+                AssertButton(again, 2, Fetch);
                 // never opened yet, so it plays from the app's own copy: version 1
                 Assert.Equal(1, VersionSeenBy(player, "scribble"));
                 Tap(player, CardButton(2));
