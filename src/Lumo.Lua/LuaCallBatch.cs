@@ -72,7 +72,8 @@ public sealed unsafe class LuaCallBatch : IDisposable
     /// <summary>The queued calls.</summary>
     public int Count => _count;
 
-    /// <summary>Queues a call of <paramref name="action"/>; false (nothing queued) when it is not a Lua function of this environment.</summary>
+    /// <summary>Queues a call of <paramref name="action"/>; false (nothing queued) when it is not a Lua function of this
+    /// environment, or the batch is disposed.</summary>
     public bool TryAdd(Action? action)
     {
         int slot = _start + _count;
@@ -89,7 +90,7 @@ public sealed unsafe class LuaCallBatch : IDisposable
     private bool TryAddNew(Action? action, int slot)
     {
         // A delegate of type Action whose target is a Lua function's is bound to its argument-less call.
-        if (action?.Target is not LuaDelegateTarget target || target.Env != _env) return false;
+        if (_disposed || action?.Target is not LuaDelegateTarget target || target.Env != _env) return false;
         if (slot == _slots.Length) Array.Resize(ref _slots, slot * 2);
         _slots[slot] = action;
         _changed.Add(slot);
