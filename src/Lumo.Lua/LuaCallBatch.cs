@@ -19,8 +19,8 @@ namespace Lumo.Lua;
 /// </remarks>
 public sealed unsafe class LuaCallBatch : IDisposable
 {
-    // Up to the next call that raises, or the end of one after which the host asked for a halt: state[1] is the slot
-    // being called, state[2] the halt request.
+    // Calls the slots from..to in order and stops after a call during which the host asked for a halt (state[2]).
+    // state[1] is the slot being called, so that a failed run tells which call raised.
     private const string Dispatcher = """
         local slots, state = {}, { 0, false }
         return function(from, to)

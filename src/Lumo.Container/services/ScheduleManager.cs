@@ -13,7 +13,9 @@ using Lumo.Lua;
 /// Repeating timers are keyed by callback identity: the Lua bridge hands over the same delegate for the same
 /// Lua function, so a script's <c>UnSchedule(f)</c> finds what <c>Schedule(f, ...)</c> started. One routine walks
 /// a flat list instead of a routine per timer, because games keep thousands of timers and each routine costs
-/// more to resume than the Lua callback it runs.
+/// more to resume than the Lua callback it runs. For the same reason a run of due Lua timers is woken with one call
+/// into Lua (<see cref="LuaCallBatch"/>); a callback that cancels a timer or stops them all halts the batch after
+/// it, so every timer is woken as by a call of its own.
 /// </remarks>
 public class ScheduleManager : ScriptComponent
 {

@@ -166,6 +166,23 @@ public class ScriptTimersAndEventsTests : LuaTest
     }
 
     [Fact]
+    public void A_Lua_timer_callback_cannot_reach_the_batch_that_calls_it()
+    {
+        var manager = Start();
+        Run(manager, Marks + """
+            S.Schedule(function()
+              local info = debug.getinfo(2, 'Sf')
+              caller, callerFunction = info.short_src, info.func
+              reach = debug.getlocal or debug.getupvalue or debug.upvalueid or debug.sethook
+            end, 0.1, true, 0.1)
+            """);
+        Frames(2);
+        Assert.Equal("[callbacks]", Eval(manager, "caller"));
+        Assert.Null(Eval(manager, "callerFunction"));
+        Assert.Null(Eval(manager, "reach"));
+    }
+
+    [Fact]
     public void Listeners_of_each_signature_are_added_dispatched_and_removed_from_Lua()
     {
         var manager = Start();
