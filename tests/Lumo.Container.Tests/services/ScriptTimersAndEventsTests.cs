@@ -1,5 +1,6 @@
 using Lumo.Container.Tests.Lua;
 using Lumo.Engine;
+using Lumo.Lua;
 
 namespace Lumo.Container.Tests.Services;
 
@@ -163,6 +164,26 @@ public class ScriptTimersAndEventsTests : LuaTest
         Assert.Equal("a,c,a,c,a,c,a,c", Log(manager));
         Assert.Contains("ran past its time budget", Assert.Single(Host.LuaErrors));
         Assert.Equal(2L, Eval(manager, "k"));
+    }
+
+    [Fact]
+    public void Lua_timers_of_two_environments_fire_in_start_order_and_those_of_a_closed_one_fail_alone()
+    {
+        var manager = Start();
+        using var other = new LuaEnv();
+        const string Tell = "function tell(name) return function() CS.Lumo.Engine.EngineLog.Info('timer ' .. name) end end\n";
+        Run(manager, Tell + "CS.ScheduleManager.Schedule(tell('a'), 0.1, true, 0.1)");
+        other.DoString(Tell + "CS.ScheduleManager.Schedule(tell('x'), 0.1, true, 0.1)");
+        Run(manager, "CS.ScheduleManager.Schedule(tell('b'), 0.1, true, 0.1)");
+        other.DoString("CS.ScheduleManager.Schedule(tell('y'), 0.1, true, 0.1)");
+        Frames(2);
+        string Told() => string.Join(",", Logged.Messages(LogLevel.Info).Where(l => l.StartsWith("timer ")).Select(l => l[6..]));
+        Assert.Equal("a,x,b,y,a,x,b,y", Told());
+
+        other.Dispose();
+        Frames(2);
+        Assert.Equal("a,x,b,y,a,x,b,y,a,b,a,b", Told());
+        Assert.Equal(2, Errors.Count(l => l.Contains(nameof(ScheduleManager)) && l.Contains("disposed")));
     }
 
     [Fact]
