@@ -28,7 +28,8 @@ public sealed unsafe class LuaCallBatch : IDisposable
           state[2] = false
           for i = from, to do
             state[1] = i
-            slots[i]()
+            local callback = slots[i] -- named, so that tracebacks read "in local 'callback'"
+            callback()
             if state[2] then return end
           end
         end, slots, state

@@ -131,6 +131,7 @@ public class ScriptTimersAndEventsTests : LuaTest
         var report = Assert.Single(Host.LuaErrors);
         Assert.Contains("boom on the second call", report);
         Assert.Contains("stack traceback:", report);
+        Assert.Contains("chunk:6: in local 'callback'", report);
         Assert.Contains(Errors, l => l.Contains("[Lua Error]") || l.Contains("boom on the second call"));
     }
 
