@@ -98,6 +98,21 @@ public class ScriptTimersAndEventsTests : LuaTest
     }
 
     [Fact]
+    public void Lua_timers_that_halt_their_batch_one_after_another_all_fire_once_a_frame_in_order()
+    {
+        var manager = Start();
+        Run(manager, Marks + """
+            other = function() end
+            for i = 1, 300 do
+              S.Schedule(function() table.insert(log, i); if i % 3 ~= 0 then S.UnSchedule(other) end end, 0.1, true, 0.1)
+            end
+            """);
+        Frames(3);
+        var frame = string.Join(",", Enumerable.Range(1, 300));
+        Assert.Equal(string.Join(",", frame, frame, frame), Log(manager));
+    }
+
+    [Fact]
     public void A_Lua_callback_that_stops_every_timer_leaves_the_later_ones_unwoken_and_keeps_what_it_scheduled()
     {
         var manager = Start();
