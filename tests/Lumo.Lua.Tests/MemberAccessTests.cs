@@ -52,6 +52,19 @@ public sealed class MemberAccessTests : LuaTestBase
         Assert.Equal([10L, 20L, 30L], r[2..]); // nothing shifted
     }
 
+    [Theory]
+    [InlineData("string.gsub('Throws', '%w+', setmetatable({}, { __index = h }))", "no value here")] // read by the bridge's gsub, in C#
+    [InlineData("table.move({ 1, 2 }, 1, 2, 1, h)", "cannot set '1' on Lumo.Lua.Tests.Holder")] // the first of two writes from C
+    [InlineData("for i, v in ipairs(setmetatable({}, { __index = function(_, i) if i == 1 then return h.Throws end end })) do end", "lib:1: no value here")]
+    [InlineData("table.move({ 1 }, 1, 1, 1, setmetatable({}, { __newindex = function(_, k, v) h[k] = v end }))", "lib:1: cannot set '1' on")]
+    public void AFailure_ReachedFromALibraryFunction_IsCaughtWhereItHappened(string call, string expected)
+    {
+        var r = Env.DoString(H + $"local ok, e = pcall(function() {call} end); local after = h.Spot.X; return ok, e, after", "lib");
+        Assert.Equal(false, r[0]);
+        Assert.Contains(expected, (string)r[1]!);
+        Assert.Equal(1.0, r[2]); // and nothing is raised later
+    }
+
     [Fact]
     public void AFailure_ReachesCSharp_WithTheExceptionThatStartedIt()
     {

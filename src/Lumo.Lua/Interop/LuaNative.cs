@@ -87,6 +87,9 @@ internal static unsafe class LuaNative
     [DllImport(Lib), SuppressGCTransition] public static extern void lua_sethook(IntPtr L, IntPtr func, int mask, int count);
     [DllImport(Lib), SuppressGCTransition] public static extern IntPtr lua_gethook(IntPtr L);
     [DllImport(Lib), SuppressGCTransition] public static extern int lua_gethookmask(IntPtr L);
+    /// <summary>Fills only the private part of <c>lua_Debug</c> (<see cref="DebugSize"/> bytes is room enough).</summary>
+    [DllImport(Lib), SuppressGCTransition] public static extern int lua_getstack(IntPtr L, int level, byte* ar);
+    public const int DebugSize = 256;
     [DllImport(Lib), SuppressGCTransition] public static extern int lua_gethookcount(IntPtr L);
 
     [DllImport(Lib)] public static extern int luaL_loadbufferx(IntPtr L, byte* buff, nuint sz, byte* name, byte* mode);

@@ -113,9 +113,13 @@ internal sealed unsafe class BridgeScript
         -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
         -- that nothing of the script runs on, whatever it catches.
         function H.raise() error(stop_message(), 2) end
-        -- A C# metamethod cannot raise: it returns, and its thread runs this before its next instruction (the same
-        -- hook, count 1), which gives the thread its hook back and raises the failure, placed where it happened.
-        function H.raise_pending() error(take_pending(), 0) end
+        -- A C# metamethod cannot raise: it returns, and its thread runs this before each instruction (the same hook,
+        -- count 1) until the frame that made the access runs again (or is gone); then the failure, placed where it
+        -- happened, is raised, and the thread has its own hook back once none is left.
+        function H.raise_pending()
+          local m = take_pending()
+          if m then error(m, 0) end
+        end
         debug.sethook(function() end, "", 0x7FFFFFFF) -- the C# half takes this hook for H.raise and sets its own
 
         function H.index(t, k) return t[k] end
@@ -497,7 +501,7 @@ internal sealed unsafe class BridgeScript
     {
         public override int Invoke(LuaEnv env, IntPtr L)
         {
-            StackValues.PushString(L, env.Budget.TakePending(L));
+            StackValues.PushNullableString(L, env.Budget.TakePending(L));
             return 1;
         }
     }
