@@ -117,7 +117,8 @@ internal sealed unsafe class BridgeScript
         -- count 1) until the frame that made the access runs again (or is gone); then the failure, placed where it
         -- happened, is raised, and the thread has its own hook back once none is left.
         function H.raise_pending()
-          local m = take_pending()
+          local m, e = take_pending()
+          if e then error(e, 2) end -- take_pending itself failed: the time budget stopped the script
           if m then error(m, 0) end
         end
         debug.sethook(function() end, "", 0x7FFFFFFF) -- the C# half takes this hook for H.raise and sets its own
