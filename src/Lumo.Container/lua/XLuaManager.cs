@@ -78,6 +78,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
         luaEnv = new LuaEnv(ScriptLimits.EnvironmentOptions());
+        LuaBehaviourFactory.For(luaEnv); // before any script runs: it gives the environment its getmetatable
         s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
