@@ -142,6 +142,7 @@ internal sealed class LuaBehaviourFactory
           local shared = { __index = G }
 
           G.getmetatable = function(...)
+            if select("#", ...) == 0 then error("bad argument #1 to 'getmetatable' (value expected)", 2) end
             local mt = getmetatable(...)
             if rawequal(mt, shared) then
               mt = { __index = G }
