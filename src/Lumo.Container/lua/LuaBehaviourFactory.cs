@@ -172,8 +172,11 @@ internal sealed class LuaBehaviourFactory
             local env = setmetatable({}, shared)
             F[b + 2] = env
             env.this = this
-            local n = select("#", ...)
-            if n > 0 then publish(env, n, ...) end
+            local n = 0
+            if ... ~= nil then -- names are strings: no injections is the only way to have a nil here
+              n = select("#", ...)
+              publish(env, n, ...)
+            end
             local count, cls = counted(chunk(env))
             if count == 0 then clear(b) return 1, env end
             if type(cls) ~= "table" then clear(b) return 2, env end
@@ -184,25 +187,29 @@ internal sealed class LuaBehaviourFactory
             F[b + 3] = t
             t.this = this
             if n > 0 then publish(t, n, ...) end
-            local mask = 0
-            if type(t.OnTriggerEnter2D) == "function" or type(t.OnTriggerStay2D) == "function"
-              or type(t.OnTriggerExit2D) == "function" then mask = 1 end
-            if type(t.OnTriggerEnter) == "function" or type(t.OnTriggerStay) == "function"
-              or type(t.OnTriggerExit) == "function" then mask = mask | 2 end
-            if type(t.OnCollisionEnter2D) == "function" or type(t.OnCollisionExit2D) == "function" then mask = mask | 4 end
-            if type(t.OnCollisionEnter) == "function" or type(t.OnCollisionExit) == "function" then mask = mask | 8 end
-            if type(t.OnCollisionStay) == "function" then mask = mask | 16 end
-            if type(t.OnCollisionStay2D) == "function" then mask = mask | 32 end
+            -- Most of these are nil: "v ~= nil" first spares a call of type() for each.
+            local mask, v, w, x = 0, t.OnTriggerEnter2D, t.OnTriggerStay2D, t.OnTriggerExit2D
+            if v ~= nil and type(v) == "function" or w ~= nil and type(w) == "function" or x ~= nil and type(x) == "function" then mask = 1 end
+            v, w, x = t.OnTriggerEnter, t.OnTriggerStay, t.OnTriggerExit
+            if v ~= nil and type(v) == "function" or w ~= nil and type(w) == "function" or x ~= nil and type(x) == "function" then mask = mask | 2 end
+            v, w = t.OnCollisionEnter2D, t.OnCollisionExit2D
+            if v ~= nil and type(v) == "function" or w ~= nil and type(w) == "function" then mask = mask | 4 end
+            v, w = t.OnCollisionEnter, t.OnCollisionExit
+            if v ~= nil and type(v) == "function" or w ~= nil and type(w) == "function" then mask = mask | 8 end
+            v = t.OnCollisionStay
+            if v ~= nil and type(v) == "function" then mask = mask | 16 end
+            v = t.OnCollisionStay2D
+            if v ~= nil and type(v) == "function" then mask = mask | 32 end
             local awake, start, destroy, bg, fg, focus, enable, disable = t.Awake, t.Start, t.OnDestroy,
               t.ApplicationDidEnterBackground, t.ApplicationWillEnterForeground, t.OnApplicationFocus, t.OnEnable, t.OnDisable
-            if type(awake) ~= "function" then awake = nil end
-            if type(start) ~= "function" then start = nil end
-            if type(destroy) ~= "function" then destroy = nil end
-            if type(bg) ~= "function" then bg = nil end
-            if type(fg) ~= "function" then fg = nil end
-            if type(focus) ~= "function" then focus = nil end
-            if type(enable) ~= "function" then enable = nil end
-            if type(disable) ~= "function" then disable = nil end
+            if awake ~= nil and type(awake) ~= "function" then awake = nil end
+            if start ~= nil and type(start) ~= "function" then start = nil end
+            if destroy ~= nil and type(destroy) ~= "function" then destroy = nil end
+            if bg ~= nil and type(bg) ~= "function" then bg = nil end
+            if fg ~= nil and type(fg) ~= "function" then fg = nil end
+            if focus ~= nil and type(focus) ~= "function" then focus = nil end
+            if enable ~= nil and type(enable) ~= "function" then enable = nil end
+            if disable ~= nil and type(disable) ~= "function" then disable = nil end
             if mask ~= 0 then
               clear(b)
               return 0, env, t, mask, awake, start, destroy, bg, fg, focus, enable, disable
