@@ -71,11 +71,12 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         var factory = LuaBehaviourFactory.For(env);
         var (outerMaking, outerTaken) = (_making, _taken);
         object?[] made;
+        _env = factory.NewEnvironment(env);
         _making = factory;
         _taken = false;
         try
         {
-            made = factory.Make(env, script, this, alsoStart, Injections());
+            made = factory.Make(env, _env, script, this, alsoStart, Injections());
             if ((LuaBehaviourFactory.Outcome)(long)made[0]! != LuaBehaviourFactory.Outcome.AlreadyTaken) Bind(made);
         }
         finally
@@ -102,16 +103,11 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         if (alsoStart) Call(static b => b.luaStart);
     }
 
-    /// <summary>Takes what a make handed back (<see cref="LuaBehaviourFactory.EnvSlot"/> onwards).</summary>
+    /// <summary>Takes what a make handed back (<see cref="LuaBehaviourFactory.InstanceSlot"/> onwards).</summary>
     private void Bind(object?[] made)
     {
-        if ((LuaBehaviourFactory.Outcome)(long)made[0]! != LuaBehaviourFactory.Outcome.Made && made.Length <= LuaBehaviourFactory.InstanceSlot)
-        {
-            if (made.Length > LuaBehaviourFactory.EnvSlot) _env = made[LuaBehaviourFactory.EnvSlot] as LuaTable;
-            return;
-        }
+        if ((LuaBehaviourFactory.Outcome)(long)made[0]! != LuaBehaviourFactory.Outcome.Made) return;
         T? At<T>(int slot) where T : class => slot < made.Length ? made[slot] as T : null;
-        _env = At<LuaTable>(LuaBehaviourFactory.EnvSlot);
         _instance = At<LuaTable>(LuaBehaviourFactory.InstanceSlot);
         luaAwake = At<LuaFunction>(LuaBehaviourFactory.AwakeSlot);
         luaStart = At<LuaFunction>(LuaBehaviourFactory.StartSlot);

@@ -3,9 +3,10 @@ using Lumo.Engine;
 using Lumo.Lua;
 
 /// <summary>
-/// Makes the Lua side of <see cref="LuaBehaviour"/>s for one environment: the environment table, the script's
-/// run, the instance from "New", its handlers, "Awake" and (for a script set at run time) "Start", all in one call
-/// into Lua. Each call across the bridge costs more than the Lua it runs, and a behaviour used to take ten.
+/// Makes the Lua side of <see cref="LuaBehaviour"/>s for one environment: the environment table (made here, with
+/// the Lua API alone), then in one call into Lua the script's run, the instance from "New", its handlers, "Awake"
+/// and (for a script set at run time) "Start". Each call across the bridge costs more than the Lua it runs, and a
+/// behaviour used to take ten.
 /// </summary>
 /// <remarks>
 /// Every behaviour environment shares one metatable (one table less for the collector to walk per behaviour).
@@ -29,14 +30,19 @@ internal sealed class LuaBehaviourFactory
         None = 6,
     }
 
-    /// <summary>The slots after the outcome: environment, instance, contact mask, then the handlers.</summary>
-    internal const int EnvSlot = 1, InstanceSlot = 2, MaskSlot = 3, AwakeSlot = 4, StartSlot = 5, OnDestroySlot = 6,
-        BackgroundSlot = 7, ForegroundSlot = 8, FocusSlot = 9, OnEnableSlot = 10, OnDisableSlot = 11;
+    /// <summary>
+    /// The slots after the outcome: instance, contact mask, then the handlers. Slots past the end of what a make
+    /// gives are empty (a make without further handlers gives the instance alone).
+    /// </summary>
+    internal const int InstanceSlot = 1, MaskSlot = 2, AwakeSlot = 3, StartSlot = 4, OnDestroySlot = 5,
+        BackgroundSlot = 6, ForegroundSlot = 7, FocusSlot = 8, OnEnableSlot = 9, OnDisableSlot = 10;
 
     private static readonly ConditionalWeakTable<LuaEnv, LuaBehaviourFactory> Factories = new();
     private static readonly object[] Modes = [0L, 1L, 2L];
+    private static readonly object[] Depths = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
 
     private readonly LuaFunction _make, _take, _abort;
+    private readonly LuaTable _environmentMetatable;
     private readonly ConditionalWeakTable<TextAsset, LuaFunction> _chunks = new();
     private int _depth; // makes in flight (one inside another's "Awake")
 
@@ -49,6 +55,15 @@ internal sealed class LuaBehaviourFactory
         _make = (LuaFunction)parts[0]!;
         _take = (LuaFunction)parts[1]!;
         _abort = (LuaFunction)parts[2]!;
+        _environmentMetatable = (LuaTable)parts[3]!;
+    }
+
+    /// <summary>A new behaviour environment: an empty table reading globals through the shared metatable.</summary>
+    public LuaTable NewEnvironment(LuaEnv env)
+    {
+        var table = env.NewTable();
+        table.SetMetatable(_environmentMetatable);
+        return table;
     }
 
     /// <summary>
@@ -64,25 +79,28 @@ internal sealed class LuaBehaviourFactory
     }
 
     /// <summary>
-    /// Runs <paramref name="script"/> for <paramref name="behaviour"/>; <paramref name="start"/> also calls "Start"
-    /// after "Awake". Gives the outcome and the slots (see <see cref="EnvSlot"/>); "Awake" and "Start" have run
-    /// unless the instance has contact functions (the forwarders must be added first), and their slots are then
-    /// empty. <paramref name="injections"/> are name, value pairs published into the environment and the instance.
+    /// Runs <paramref name="script"/> for <paramref name="behaviour"/> in <paramref name="environment"/> (from
+    /// <see cref="NewEnvironment"/>); <paramref name="start"/> also calls "Start" after "Awake". Gives the outcome and
+    /// the slots (see <see cref="InstanceSlot"/>); "Awake" and "Start" have run unless the instance has contact
+    /// functions (the forwarders must be added first), and their slots are then empty. <paramref name="injections"/>
+    /// are name, value pairs published into the environment and the instance.
     /// </summary>
-    public object?[] Make(LuaEnv env, TextAsset script, LuaBehaviour behaviour, bool start, List<object?>? injections)
+    public object?[] Make(LuaEnv env, LuaTable environment, TextAsset script, LuaBehaviour behaviour, bool start, List<object?>? injections)
     {
         var chunk = Chunk(env, script);
         int depth = ++_depth;
         try
         {
+            var depthArg = depth < Depths.Length ? Depths[depth] : depth;
             if (injections is null or { Count: 0 })
-                return _make.Call(depth, chunk, behaviour, Modes[start ? 2 : 1]);
-            var args = new object?[4 + injections.Count];
-            args[0] = depth;
-            args[1] = chunk;
-            args[2] = behaviour;
-            args[3] = Modes[start ? 2 : 1];
-            injections.CopyTo(args, 4);
+                return _make.Call(depthArg, environment, chunk, behaviour, Modes[start ? 2 : 1]);
+            var args = new object?[5 + injections.Count];
+            args[0] = depthArg;
+            args[1] = environment;
+            args[2] = chunk;
+            args[3] = behaviour;
+            args[4] = Modes[start ? 2 : 1];
+            injections.CopyTo(args, 5);
             return _make.Call(args);
         }
         catch (LuaScriptException)
@@ -132,10 +150,10 @@ internal sealed class LuaBehaviourFactory
     }
 
     // The frames of the makes in flight live in one array, 16 slots from depth * 16: the behaviour ("this"), the
-    // environment, the instance, the contact mask, eight handlers, "taken" and "Start cancelled"; a frame is filled as
-    // far as its make got. Reads of the instance go through its metatables, as the bridge's table reads do, and
-    // happen once each, in this order (a metamethod may count them). Written out rather than looped over names:
-    // these reads are most of what a make costs in Lua.
+    // instance, the contact mask, eight handlers, "taken" and "Start cancelled"; a frame is filled as far as its make
+    // got. Reads of the instance go through its metatables, as the bridge's table reads do, and happen once each, in
+    // this order (a metamethod may count them). Written out rather than looped over names: these reads are most of
+    // what a make costs in Lua.
     private const string Source = """
         return function(G)
           local setmetatable, getmetatable, rawequal, type, select = setmetatable, getmetatable, rawequal, type, select
@@ -162,15 +180,13 @@ internal sealed class LuaBehaviourFactory
           local F = {}
           local function clear(b)
             F[b + 1], F[b + 2], F[b + 3], F[b + 4], F[b + 5], F[b + 6], F[b + 7], F[b + 8], F[b + 9], F[b + 10], F[b + 11],
-              F[b + 12], F[b + 13], F[b + 14] = nil
+              F[b + 12], F[b + 13] = nil
           end
 
-          local function make(depth, chunk, this, mode, ...)
+          local function make(depth, env, chunk, this, mode, ...)
             local b = depth * 16
             if F[b + 1] ~= nil then clear(b) end
             F[b + 1] = this
-            local env = setmetatable({}, shared)
-            F[b + 2] = env
             env.this = this
             local n = 0
             if ... ~= nil then -- names are strings: no injections is the only way to have a nil here
@@ -178,13 +194,13 @@ internal sealed class LuaBehaviourFactory
               publish(env, n, ...)
             end
             local count, cls = counted(chunk(env))
-            if count == 0 then clear(b) return 1, env end
-            if type(cls) ~= "table" then clear(b) return 2, env end
+            if count == 0 then F[b + 1] = nil return 1 end
+            if type(cls) ~= "table" then F[b + 1] = nil return 2 end
             local new = cls.New
-            if type(new) ~= "function" then clear(b) return 3, env end
+            if type(new) ~= "function" then F[b + 1] = nil return 3 end
             local t = new()
-            if type(t) ~= "table" then clear(b) return 4, env end
-            F[b + 3] = t
+            if type(t) ~= "table" then F[b + 1] = nil return 4 end
+            F[b + 2] = t
             t.this = this
             if n > 0 then publish(t, n, ...) end
             -- Most of these are nil: "v ~= nil" first spares a call of type() for each.
@@ -212,25 +228,27 @@ internal sealed class LuaBehaviourFactory
             if disable ~= nil and type(disable) ~= "function" then disable = nil end
             if mask ~= 0 then
               clear(b)
-              return 0, env, t, mask, awake, start, destroy, bg, fg, focus, enable, disable
+              return 0, t, mask, awake, start, destroy, bg, fg, focus, enable, disable
             end
-            F[b + 4], F[b + 5], F[b + 6], F[b + 7], F[b + 8], F[b + 9], F[b + 10], F[b + 11], F[b + 12] =
+            F[b + 3], F[b + 4], F[b + 5], F[b + 6], F[b + 7], F[b + 8], F[b + 9], F[b + 10], F[b + 11] =
               mask, awake, start, destroy, bg, fg, focus, enable, disable
             if awake then awake(t) end
             if mode == 2 then
-              if start and not F[b + 14] then start(t) end
+              if start and not F[b + 13] then start(t) end
               start = nil
             end
-            local taken = F[b + 13]
+            local taken = F[b + 12]
             clear(b)
             if taken then return 5 end
-            return 0, env, t, mask, nil, start, destroy, bg, fg, focus, enable, disable
+            if start == nil and destroy == nil and bg == nil and fg == nil and focus == nil and enable == nil and disable == nil then
+              return 0, t
+            end
+            return 0, t, mask, nil, start, destroy, bg, fg, focus, enable, disable
           end
 
           local function give(b)
-            F[b + 13] = true
-            return 0, F[b + 2], F[b + 3], F[b + 4], F[b + 5], F[b + 6], F[b + 7], F[b + 8], F[b + 9], F[b + 10],
-              F[b + 11], F[b + 12]
+            F[b + 12] = true
+            return 0, F[b + 2], F[b + 3], F[b + 4], F[b + 5], F[b + 6], F[b + 7], F[b + 8], F[b + 9], F[b + 10], F[b + 11]
           end
 
           local function take(top, this, cancel)
@@ -238,8 +256,8 @@ internal sealed class LuaBehaviourFactory
             for d = top, 1, -1 do
               local b = d * 16
               if rawequal(F[b + 1], this) then
-                if cancel then F[b + 14] = true end
-                if not found and not F[b + 13] then found = b end
+                if cancel then F[b + 13] = true end
+                if not found and not F[b + 12] then found = b end
               end
             end
             if found then return give(found) end
@@ -249,13 +267,13 @@ internal sealed class LuaBehaviourFactory
           local function abort(depth, this)
             local b = depth * 16
             if not rawequal(F[b + 1], this) then return 6 end
-            if F[b + 13] then clear(b) return 5 end
-            local outcome, env, t, mask, awake, start, destroy, bg, fg, focus, enable, disable = give(b)
+            if F[b + 12] then clear(b) return 5 end
+            local outcome, t, mask, awake, start, destroy, bg, fg, focus, enable, disable = give(b)
             clear(b)
-            return outcome, env, t, mask, awake, start, destroy, bg, fg, focus, enable, disable
+            return outcome, t, mask, awake, start, destroy, bg, fg, focus, enable, disable
           end
 
-          return make, take, abort
+          return make, take, abort, shared
         end
         """;
 }
