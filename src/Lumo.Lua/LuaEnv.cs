@@ -114,6 +114,9 @@ public sealed unsafe class LuaEnv : IDisposable
     internal BridgeScript Script { get; }
     internal TimeBudget Budget { get; }
 
+    /// <summary>The batch of callbacks running now (<see cref="LuaCallBatch"/>), asked after each C# member call.</summary>
+    internal LuaCallBatch? RunningBatch { get; set; }
+
     /// <summary>The loaders, in the order added (a copy: a loader may add another).</summary>
     internal LuaLoader[] Loaders => _loaders.ToArray();
 
@@ -488,6 +491,7 @@ public sealed unsafe class LuaEnv : IDisposable
         }
         finally
         {
+            RunningBatch?.AfterMemberCall(L);
             _depth--;
             _current = savedState;
             _heap.MayFail = savedFail;

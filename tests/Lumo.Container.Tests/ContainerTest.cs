@@ -15,6 +15,11 @@ public abstract class ContainerTest : IDisposable
         EngineLog.WriteToConsole = false;
         DataDir = Directory.CreateTempSubdirectory("lumo-container-test-").FullName;
         AppPaths.DataPath = DataDir;
+        // never the user's own folders: a player run on this machine leaves its main app there
+        AppPaths.PersistentDataPath = Path.Combine(DataDir, "persistent");
+        AppPaths.TemporaryCachePath = Path.Combine(DataDir, "cache");
+        Directory.CreateDirectory(AppPaths.PersistentDataPath);
+        Directory.CreateDirectory(AppPaths.TemporaryCachePath);
         Logged = new LogCapture();
     }
 

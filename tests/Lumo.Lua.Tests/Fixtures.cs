@@ -25,6 +25,7 @@ public class Gadget
 
     public void Raise(int value) => Happened?.Invoke(value);
     public static void Ping() => Pinged?.Invoke();
+    public static void ClearPinged() => Pinged = null;
 
     public string Describe(int n) => "int:" + n;
     public string Describe(double n) => "double:" + n;

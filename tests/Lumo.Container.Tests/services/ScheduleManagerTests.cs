@@ -221,4 +221,31 @@ public class ScheduleManagerTests : ContainerTest
         Frames(2);
         Assert.False(ScheduleManager.inst.schedules.ContainsKey(f));
     }
+
+    [Fact]
+    public void Stopping_every_timer_and_starting_anew_after_timers_ended_earlier_in_the_frame_keeps_entries_shared()
+    {
+        Action f = () => _calls.Add("f");
+        ScheduleManager.Schedule(() => { }, 0.2f, false, 0f); // ends in the frame of the stop, before the timer of f
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        ScheduleManager.Schedule(() =>
+        {
+            ScheduleManager.UnScheduleAll();
+            ScheduleManager.Schedule(() => { }, 5f, false, 0f);
+        }, 0.2f, false, 0f);
+        Frames(2);
+
+        // Two new repetitions of f; cancelled, the first ends and a third starts before the second wakes.
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        ScheduleManager.Schedule(f, 0.1f, true, 0.25f);
+        Frames(1);
+        ScheduleManager.UnSchedule(f);
+        Frames(1);
+        ScheduleManager.Schedule(f, 0.1f, true, 0.1f);
+        Frames(1);
+        var before = _calls.Count;
+        Frames(4);
+        // The third's first call set the shared entry again, so the second goes on too: 4 calls and 2.
+        Assert.Equal(before + 6, _calls.Count);
+    }
 }
