@@ -123,7 +123,12 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
     private void TakeWhileMaking(bool cancelStart = false)
     {
         if (_making is not { } factory || (_taken && !cancelStart) || !Live) return;
-        var made = factory.Take(this, cancelStart);
+        object?[] made;
+        try { made = factory.Take(this, cancelStart); }
+        catch (LuaScriptException)
+        {
+            return; // refused (a stopped script, no memory): the make fails too, and its failure hands over what it made
+        }
         if (!_taken && (LuaBehaviourFactory.Outcome)(long)made[0]! == LuaBehaviourFactory.Outcome.Made) Bind(made);
         _taken = true;
     }

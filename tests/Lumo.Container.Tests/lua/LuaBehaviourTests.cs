@@ -463,4 +463,25 @@ public class LuaBehaviourTests : LuaTest
         AssetBundleManager.getInstance().UnloadAllAssetBundle();
         Assert.Equal(2L, Made()["v"]);
     }
+
+    [Fact]
+    public void A_behaviour_whose_Awake_ran_past_its_budget_keeps_its_table_and_is_destroyed_normally()
+    {
+        ScriptLimits.CallBudget = TimeSpan.FromMilliseconds(200);
+        Start(("Assets/Game/Puzzle/Runaway.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ name = "runaway" }, C) end
+            function C:Awake() while true do end end
+            function C:OnDestroy() _G.destroyed = self.name end
+            return C
+            """));
+        var behaviour = new SceneObject("runaway").AddComponent<LuaBehaviour>();
+
+        var e = Assert.Throws<LuaScriptException>(() => behaviour.SetScript("Assets/Game/Puzzle/Runaway.lua.txt"));
+        Assert.Contains("time budget", e.Message);
+        Assert.Equal("runaway", behaviour.GetTable()!["name"]);
+        EngineObject.DestroyImmediate(behaviour.SceneObject);
+        Assert.Equal("runaway", Eval(_manager, "destroyed"));
+    }
 }
