@@ -14,7 +14,7 @@ internal sealed unsafe class TypeTables
     private readonly LuaEnv _env;
     private readonly List<Type> _typeTables = [];
     private readonly Dictionary<Type, int> _typeTableRefs = [];
-    private readonly Dictionary<Type, int> _metatableRefs = []; // by runtime type
+    private readonly Dictionary<(Type Runtime, bool Finalized), int> _metatableRefs = []; // by runtime type
     private readonly Dictionary<(Type Shown, bool Finalized), int> _bindingMetatableRefs = []; // by the type whose members are shown
     private readonly Dictionary<string, int> _namespaceRefs = new(StringComparer.Ordinal);
     private readonly int _typesRef; // CS table -> its slot in _typeTables, weak keys
@@ -121,11 +121,12 @@ internal sealed unsafe class TypeTables
     /// </summary>
     /// <remarks>
     /// Objects whose life the host ends (<see cref="LuaExports.HoldWhileAlive"/>) get a metatable without a finalizer:
-    /// <paramref name="finalized"/> is false for them, and always the same for one runtime type.
+    /// <paramref name="finalized"/> is false for them. The two kinds are kept apart: a held object's slot is freed by
+    /// the sweep alone, and a finalizer would free it a second time.
     /// </remarks>
     public void PushInstanceMetatable(IntPtr L, Type runtimeType, bool finalized = true)
     {
-        if (_metatableRefs.TryGetValue(runtimeType, out int r))
+        if (_metatableRefs.TryGetValue((runtimeType, finalized), out int r))
         {
             lua_rawgeti(L, RegistryIndex, r);
             return;
@@ -142,7 +143,7 @@ internal sealed unsafe class TypeTables
             r = luaL_ref(L, RegistryIndex);
             if (shown != null) _bindingMetatableRefs[(shown, finalized)] = r;
         }
-        _metatableRefs[runtimeType] = r;
+        _metatableRefs[(runtimeType, finalized)] = r;
     }
 
     private static Type? ShownType(Type runtimeType)
