@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Draws the pictures and makes the sounds of the sample main app, the sorting game and the picture book with
-# ImageMagick and sox (Debian packages, installed here when missing). The results are committed; run this again after
-# changing it. Same tools, same output.
+# Draws the pictures and makes the sounds of the sample main app, the sorting game, the picture book and the
+# scribble game with ImageMagick and sox (Debian packages, installed here when missing). The results are committed;
+# run this again after changing it. Same tools, same output.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -30,6 +30,9 @@ im -size 240x300 xc:none -fill '#00000022' -draw 'roundrectangle 6,10 237,297 28
    -fill '#ffffff' -draw 'roundrectangle 2,2 233,289 28,28' "$M/card.png"
 im -size 200x64 xc:none -fill '#ff9f43' -draw 'roundrectangle 0,0 199,63 30,30' \
    -fill '#ffb86b' -draw 'roundrectangle 4,4 195,30 24,24' "$M/button.png"
+# the button of a game still to fetch (download or update): green, so it does not look like "play"
+im -size 200x64 xc:none -fill '#27ae60' -draw 'roundrectangle 0,0 199,63 30,30' \
+   -fill '#58d68d' -draw 'roundrectangle 4,4 195,30 24,24' "$M/button_get.png"
 # game icons
 im -size 180x150 xc:none \
    -fill '#c0392b' -draw 'circle 52,60 52,22' -fill '#6d4c41' -draw 'rectangle 50,14 55,28' -fill '#43a047' -draw 'ellipse 66,20 12,6 0,360' \
@@ -174,4 +177,9 @@ mkdir -p "$P"
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/turn.wav" synth 0.25 pinknoise fade 0.02 0.25 0.18 highpass 1200 gain -18
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/pop.wav" synth 0.1 sine 500-1200 fade 0 0.1 0.05 gain -8
 sox -R -D -q -n -r 22050 -c 1 -b 16 "$P/yay.wav" synth 0.12 sine 659 : synth 0.12 sine 784 : synth 0.12 sine 988 : synth 0.45 sine 1319 fade 0 0.45 0.3 gain -5
+# ---- the scribble game: a crayon scratch for each stroke, a chime when the picture is found ----
+C=scribble/Assets/Game/Scribble/Sounds
+mkdir -p "$C"
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$C/stroke.wav" synth 0.18 brownnoise fade 0.02 0.18 0.12 bandpass 2400 1200 gain -16
+sox -R -D -q -n -r 22050 -c 1 -b 16 "$C/done.wav" synth 0.1 sine 784 : synth 0.1 sine 988 : synth 0.1 sine 1175 : synth 0.5 sine 1568 fade 0 0.5 0.35 gain -6
 echo "make-art: done"

@@ -660,6 +660,7 @@ do
 ---class AssetBundlePacker.GameDownloaderManager
 ---@class CS.AssetBundlePacker.GameDownloaderManager
 ---@overload fun(): CS.AssetBundlePacker.GameDownloaderManager
+---@field ActiveDownloadCount integer read-only
 ---@field DownloadingCount integer read-only
 ---@field Enabled boolean read/write
 ---@field InstanceId integer read-only

@@ -81,9 +81,14 @@ public sealed class PlayerApp
         {
             server = StartServer();
             AllowOrigins(server);
-            if (!_options.Headless)
+            var (width, height) = _options.WindowSize;
+            if (_options.Headless)
             {
-                var (width, height) = _options.WindowSize;
+                // The screen is as big as the window would be, so tap and drag lines meet the same places.
+                BackendReports.ScreenResized(width, height);
+            }
+            else
+            {
                 try
                 {
                     window = RaylibBackend.Open(new RaylibWindowOptions { Width = width, Height = height, Title = WindowTitle, MouseAsTouch = true });

@@ -13,7 +13,7 @@ public sealed record PlayerOptions
           --local-bundles     the host's local-bundle switch: share bundles from the app's streaming assets
           --portrait          the host's landscape switch off: a portrait window
           --size WxH          window size in landscape (default 960x540; --portrait swaps it)
-          --headless          run without a window
+          --headless          run without a window (the screen keeps the window's size for tap and drag)
           --frames N          stop after N frames
           --port N            port of the embedded content server (default: a free one)
           --no-server         do not start the embedded content server

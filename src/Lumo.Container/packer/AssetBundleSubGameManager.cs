@@ -170,7 +170,11 @@ public class AssetBundleSubGameManager : AssetBundleBaseGameManager<AssetBundleS
         if (File.Exists(current))
         {
             var staged = Common.GetCacheFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game);
-            yield return Common.StartCopyFile(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game), staged);
+            var shippedTable = Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game);
+            // A game the app does not ship (downloaded only) has no shipped version to compare with: staging
+            // nothing spares the "file not found" error its every launch would log.
+            if (File.Exists(shippedTable))
+                yield return Common.StartCopyFile(shippedTable, staged);
             var shipped = Common.LoadResourcesManifestByPath(staged).Data.Version;
             var installed = Common.LoadResourcesManifestByPath(current).Data.Version;
             if (installed < shipped)

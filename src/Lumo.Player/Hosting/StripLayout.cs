@@ -3,8 +3,12 @@ namespace Lumo.Player.Hosting;
 /// <summary>How the message strip fits the window: how many rows, and each message cut to the width.</summary>
 public static class StripLayout
 {
-    /// <summary>The strip covers at most this share of the window's height (always at least one row).</summary>
-    public const float MaxShare = 0.18f;
+    /// <summary>
+    /// The strip covers at most this share of the window's height (always at least one row): a thin band along
+    /// the bottom edge, so the games' own controls near the bottom (the picture book's carousel, the launcher's
+    /// buttons) stay in sight. One row in the default 960x540 window; standard output has every message.
+    /// </summary>
+    public const float MaxShare = 0.075f;
 
     public const string Ellipsis = "…";
 

@@ -108,4 +108,23 @@ public sealed class HostChannelTests
         Assert.Equal(0, player.WaitForExit());
         Assert.DoesNotContain("failed", player.Errors);
     }
+
+    [Theory]
+    [InlineData(new string[0], 960, 540)]
+    [InlineData(new[] { "--size", "1280x720" }, 1280, 720)]
+    public void Without_a_window_the_screen_has_the_window_size_and_a_tap_presses_a_launcher_button(string[] size, int width, int height)
+    {
+        using var player = PlayerProcess.Start(["--headless", .. size]);
+        player.WaitForLine(l => l.Contains("launcherShown"), "the launcher");
+        player.Send($"lua CS.CSBridge.CallNative('{Launcher}screen?param=' .. CS.Lumo.Engine.Screen.Width .. 'x' .. CS.Lumo.Engine.Screen.Height)");
+        Assert.EndsWith($"screen?param={width}x{height}", player.WaitForLine(l => l.Contains("screen?param="), "the screen size"));
+
+        // the third card's button (Animal Friends, shipped and ready): 280 to the right of the centre and 138 below
+        // it at the launcher's 960x540 layout, scaled with the screen
+        float scale = width / 960f;
+        player.Send($"tap {MathF.Round(width / 2f + 280 * scale)} {MathF.Round(height / 2f + 138 * scale)}");
+        player.WaitForLine(l => l.Contains("playGame?param=picturebook"), "the tap on the picture book's button");
+        player.Send("quit");
+        Assert.Equal(0, player.WaitForExit());
+    }
 }

@@ -23,6 +23,23 @@ public sealed class JourneyTests
     private static (int X, int Y) CardFace(int card) => (Width / 2 + 280 * (card - 2) - 105, Height / 2 + 60);
     private static (int X, int Y) ProgressBar(int card) => (Width / 2 + 280 * (card - 2) - 95, Height / 2 + 110);
     private static readonly (int X, int Y) RetryButton = (Width / 2, Height / 2 + 70);
+    // the games' home button (top left), and the area of Colour In's progress line
+    private static readonly (int X, int Y) HomeButton = (88, 40);
+    private static readonly (int X, int Y) CheckForNewerApp = (Width / 2, 97);
+    private static readonly (int X, int Y, int Width, int Height) ProgressLine = (190, 16, 440, 70);
+
+    /// <summary>The button labels of the cards <paramref name="same"/> look alike, those of <paramref name="different"/> do not.</summary>
+    private static void AssertButtonLabels(WindowPicture picture, (int A, int B) same, (int A, int B) different, string what)
+    {
+        int Differ((int A, int B) cards)
+        {
+            var (ax, ay) = CardButton(cards.A);
+            var (bx, by) = CardButton(cards.B);
+            return picture.CountDifferent(ax - 70, ay - 14, bx - 70, by - 14, 140, 28);
+        }
+        Assert.True(Differ(same) < 40, $"{what}: cards {same.A} and {same.B} should say the same, {Differ(same)} pixels differ in {picture.Path}");
+        Assert.True(Differ(different) > 150, $"{what}: cards {different.A} and {different.B} should say different things, only {Differ(different)} pixels differ in {picture.Path}");
+    }
 
     private static string ServedContent => Path.Combine(Path.GetDirectoryName(PlayerProcess.ProgramPath)!, "ContentServer");
 
@@ -68,8 +85,17 @@ public sealed class JourneyTests
             var (x, y) = CardFace(card);
             Assert.True(picture.Shows(x, y, "#ffffff"), $"card {card} is not on screen: {picture.Describe(x, y)}");
         }
-        var (bx, by) = CardButton(2);
-        Assert.True(picture.Shows(bx - 60, by + 12, "#ff9f43", 30), $"the second card's button is not on screen: {picture.Describe(bx - 60, by + 12)}");
+        // the picture book is in the app and ready: its button is the orange one that plays
+        AssertButton(picture, 3, Play);
+    }
+
+    private const string Play = "#ff9f43", Fetch = "#27ae60";
+
+    /// <summary>The card's button shows <paramref name="colour"/>: orange to play, green to download or update.</summary>
+    private static void AssertButton(WindowPicture picture, int card, string colour)
+    {
+        var (bx, by) = CardButton(card);
+        Assert.True(picture.Shows(bx - 60, by + 12, colour, 30), $"card {card}'s button should be {(colour == Play ? "orange (play)" : "green (fetch)")}: {picture.Describe(bx - 60, by + 12)}");
     }
 
     private static void Tap(PlayerProcess player, (int X, int Y) at) => player.Send($"tap {at.X} {at.Y}");
@@ -79,6 +105,21 @@ public sealed class JourneyTests
     {
         var line = player.WaitForLine(l => l.Contains("gameState?param=sorting:"), "the sorting card's state");
         return line[(line.IndexOf("sorting:", StringComparison.Ordinal) + 8)..line.IndexOf("&req_sn", StringComparison.Ordinal)];
+    }
+
+    /// <summary>The next state each card reports once the launcher checked it, by game.</summary>
+    private static Dictionary<string, string> CardStates(PlayerProcess player)
+    {
+        var states = new Dictionary<string, string>();
+        string[] games = ["sorting", "scribble", "picturebook"];
+        while (states.Count < games.Length)
+        {
+            var line = player.WaitForLine(l => games.Any(g => !states.ContainsKey(g) && l.Contains($"gameState?param={g}:")), "the cards' states");
+            var game = games.First(g => line.Contains($"gameState?param={g}:"));
+            var at = line.IndexOf($"{game}:", StringComparison.Ordinal) + game.Length + 1;
+            states[game] = line[at..line.IndexOf("&req_sn", StringComparison.Ordinal)];
+        }
+        return states;
     }
 
     /// <summary>Waits for the download's end; returns the whole percentages it reported on the way.</summary>
@@ -122,6 +163,14 @@ public sealed class JourneyTests
     private static void AssertNoScriptErrors(PlayerProcess player) =>
         Assert.DoesNotContain(player.Lines, l => l.Contains("journalGeneralLog?param=[Lua Error]", StringComparison.Ordinal));
 
+    /// <summary>The version the player would launch the game with (its writable copy, else the app's own).</summary>
+    private static long VersionSeenBy(PlayerProcess player, string game)
+    {
+        player.Send($"lua CS.CSBridge.CallNative('{Launcher}version?param={game}|' .. CS.AssetBundlePacker.InstalledGames.Version('{game}'))");
+        var line = player.WaitForLine(l => l.Contains($"version?param={game}|"), $"the version of {game}");
+        return long.Parse(line[(line.IndexOf('|') + 1)..].Split('&')[0], CultureInfo.InvariantCulture);
+    }
+
     private static long InstalledVersion(string data, string game)
     {
         using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "AssetBundle", game, "ResourcesManifest.cfg")));
@@ -155,7 +204,7 @@ public sealed class JourneyTests
     }
 
     [Fact]
-    public void A_child_downloads_the_sorting_game_plays_it_back_to_the_launcher_and_its_update_replaces_it()
+    public void A_child_downloads_the_sorting_game_plays_it_back_to_the_launcher_and_updates_replace_it_and_colour_in()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run -a (./test.sh does)");
         var work = Directory.CreateTempSubdirectory("lumo-journey-").FullName;
@@ -170,7 +219,9 @@ public sealed class JourneyTests
                 Assert.StartsWith("notinstalled:", state);
                 firstSize = long.Parse(state["notinstalled:".Length..], CultureInfo.InvariantCulture);
                 Assert.True(firstSize > 100_000, state);
-                AssertLauncherShows(WindowPicture.Take(player, "journey-1-launcher"));
+                var first = WindowPicture.Take(player, "journey-1-launcher");
+                AssertLauncherShows(first);
+                AssertButton(first, 1, Fetch);
 
                 Tap(player, CardButton(1));
                 Assert.Equal("downloading", NextSortingState(player));
@@ -204,7 +255,38 @@ public sealed class JourneyTests
                 Assert.True(end.Shows(ax - 45, ay - 55, "#d63031", 30), $"the apple is not in the red basket: {end.Describe(ax - 45, ay - 55)}");
 
                 Assert.Contains("sorting:ready", player.WaitForLine(l => l.Contains("launcherShown"), "the launcher again"));
-                AssertLauncherShows(WindowPicture.Take(player, "journey-4-launcher-again"));
+                // Colour In ships version 1 while the embedded server holds version 2: the installed card offers the update
+                var scribble = player.WaitForLine(l => l.Contains("gameState?param=scribble:update:"), "the update of Colour In");
+                var scribbleSize = scribble[(scribble.IndexOf("update:", StringComparison.Ordinal) + 7)..scribble.IndexOf("&req_sn", StringComparison.Ordinal)];
+                Assert.True(long.Parse(scribbleSize, CultureInfo.InvariantCulture) > 0, scribble);
+                var again = WindowPicture.Take(player, "journey-4-launcher-again");
+                AssertLauncherShows(again);
+                AssertButtonLabels(again, same: (1, 3), different: (2, 3), "Colour In's button offers the update while the others say play");
+                AssertButton(again, 1, Play);
+                AssertButton(again, 2, Fetch);
+                // never opened yet, so it plays from the app's own copy: version 1
+                Assert.Equal(1, VersionSeenBy(player, "scribble"));
+                Tap(player, CardButton(2));
+                Assert.Contains("scribble:true:", player.WaitForLine(l => l.Contains("downloadDone?param=scribble"), "the end of the update of Colour In"));
+                player.WaitForLine(l => l.Contains("gameState?param=scribble:ready"), "Colour In ready after its update");
+                // version 2 replaced version 1: its description files and the one bundle that changed are the server's,
+                // the bundles that did not change came from the app's own copy
+                Assert.Equal(2, InstalledVersion(data, "scribble"));
+                foreach (var file in new[] { "ResourcesManifest.cfg", "AssetBundle", "scribble/scenes", "scribble/scripts", "scribble/textures" })
+                    Assert.Equal(File.ReadAllBytes(Path.Combine(ServedContent, "scribble", file)), File.ReadAllBytes(Path.Combine(data, "AssetBundle", "scribble", file)));
+                WindowPicture.Take(player, "journey-4b-colour-in-updated");
+                // the updated game opens with version 2's blue progress line, and its home button leads back
+                Tap(player, CardButton(2));
+                player.WaitForLine(l => l.Contains("onGameLoaded?param=ScribbleScene"), "Colour In's scene");
+                var colourIn = WindowPicture.Take(player, "journey-4c-colour-in-version-2");
+                var blue = colourIn.CountShowing(ProgressLine.X, ProgressLine.Y, ProgressLine.Width, ProgressLine.Height, "#1e6fd9", 24);
+                Assert.True(blue > 200, $"the progress line is not version 2's blue ({blue} pixels): {colourIn.Path}");
+                Tap(player, HomeButton);
+                player.WaitForLine(l => l.Contains("launcherShown"), "the launcher after Colour In");
+                // the line under the title asks for a newer main app once the cards' checks are done; the server's is the same
+                Assert.All(CardStates(player), state => Assert.Equal("ready", state.Value));
+                Tap(player, CheckForNewerApp);
+                Assert.EndsWith("mainAppUpdate?param=0&req_sn=sm_-1", player.WaitForLine(l => l.Contains("mainAppUpdate?param="), "the check for a newer app"));
                 AssertNoScriptErrors(player);
                 player.Send("quit");
                 Assert.Equal(0, player.WaitForExit());

@@ -26,9 +26,9 @@ public sealed class StripInWindowTests
             Thread.Sleep(300);
             hidden = Settled(display, window);
 
-            // the strip is what F2 took away: a band at the bottom, at most 18 % of the height
+            // the strip is what F2 took away: a thin band at the bottom (one row here), within its share of the height
             int band = ChangedRowsAtTheBottom(shown, hidden);
-            Assert.InRange(band, 30, (int)(Height * 0.18f) + 1);
+            Assert.InRange(band, 20, (int)(Height * Lumo.Player.Hosting.StripLayout.MaxShare) + 1);
             Assert.Equal(0, Enumerable.Range(0, Height - band).Count(y => RowDiffers(shown, hidden, y)));
             // the newest message is the white line at the bottom, and it reaches across the window (cut, not dropped)
             var newest = Enumerable.Range(Height - 22, 18).ToArray();

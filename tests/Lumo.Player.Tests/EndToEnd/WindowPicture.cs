@@ -44,5 +44,32 @@ public sealed class WindowPicture
         return Math.Abs(got.R - want.R) <= tolerance && Math.Abs(got.G - want.G) <= tolerance && Math.Abs(got.B - want.B) <= tolerance;
     }
 
+    /// <summary>
+    /// How many pixels of the <paramref name="width"/> x <paramref name="height"/> area at (<paramref name="x1"/>,
+    /// <paramref name="y1"/>) differ by more than <paramref name="tolerance"/> in some channel from the same pixel of
+    /// the area at (<paramref name="x2"/>, <paramref name="y2"/>): two buttons with the same label give about 0.
+    /// </summary>
+    public int CountDifferent(int x1, int y1, int x2, int y2, int width, int height, int tolerance = 40)
+    {
+        int count = 0;
+        for (int dy = 0; dy < height; dy++)
+        for (int dx = 0; dx < width; dx++)
+        {
+            Color32 a = At(x1 + dx, y1 + dy), b = At(x2 + dx, y2 + dy);
+            if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) count++;
+        }
+        return count;
+    }
+
+    /// <summary>How many pixels of the area at (<paramref name="x"/>, <paramref name="y"/>) show the colour (see <see cref="Shows"/>).</summary>
+    public int CountShowing(int x, int y, int width, int height, string hex, int tolerance = 12)
+    {
+        int count = 0;
+        for (int dy = 0; dy < height; dy++)
+        for (int dx = 0; dx < width; dx++)
+            if (Shows(x + dx, y + dy, hex, tolerance)) count++;
+        return count;
+    }
+
     public string Describe(int x, int y) => $"{At(x, y)} at ({x}, {y}) of {Path}";
 }

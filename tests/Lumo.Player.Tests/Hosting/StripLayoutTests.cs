@@ -22,11 +22,11 @@ public sealed class StripLayoutTests
     }
 
     [Theory]
-    [InlineData(540f, 5, 4)]
+    [InlineData(540f, 5, 1)]
     [InlineData(540f, 1, 1)]
-    [InlineData(300f, 5, 2)]
+    [InlineData(720f, 5, 2)]
     [InlineData(60f, 5, 1)]
-    [InlineData(1080f, 20, 10)]
+    [InlineData(1080f, 20, 4)]
     public void TheStripKeepsToASmallBand(float windowHeight, int wanted, int rows)
     {
         Assert.Equal(rows, StripLayout.Rows(windowHeight, 18f, 4f, wanted));

@@ -27,6 +27,8 @@ public static class AssetBundleDifference
     /// each in first-entered order, less those the cache at <paramref name="cache_file"/> shows as already
     /// fetched for this version) and <paramref name="delete_files"/> with those only the installed side lists.
     /// Both lists stay empty when the installed bundle manifest, the staged one or the staged asset table is absent.
+    /// A changed bundle counts when the current root or the app's shipped copy holds a file of it (the loader
+    /// copies a shipped file in on first use).
     /// </summary>
     public static void CompareAssetBundleDifference(
         List<string>? download_files,
@@ -73,7 +75,11 @@ public static class AssetBundleDifference
         download_files.AddRange(added);
         foreach (var name in common)
         {
-            if (InstalledFileExists(name, game_name)
+            // A bundle missing from the current root but shipped with the app is not absent: the loader copies the
+            // shipped file in on first use, so a changed one must be fetched or the old content would load under
+            // the new description files (an initial copy leaves such gaps: it empties a bundle's folder before
+            // each copy).
+            if ((InstalledFileExists(name, game_name) || ShippedFileExists(name, game_name))
                 && !string.Equals(old_manifest.GetAssetBundleHash(name).ToString(), new_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
                 download_files.Add(name);
         }
@@ -81,7 +87,34 @@ public static class AssetBundleDifference
             SkipCached(download_files, kept, new_manifest, game_name);
     }
 
-    /// <summary>Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose installed file exists.</summary>
+    /// <summary>
+    /// The bundles a game compared with its shipped copy keeps from that copy: listed by the staged asset table
+    /// and by both bundle manifests with the same hash, present in the shipped folder, and not in
+    /// <paramref name="download_files"/>; in the staged manifest's order. A download copies them into the
+    /// writable root beside the fetched ones, so the game launches whole from there.
+    /// </summary>
+    public static List<string> KeptFromShipped(IReadOnlyCollection<string> download_files, BundleManifest shipped_manifest,
+        BundleManifest new_manifest, ResourcesManifest new_resourcesmanifest, string game_name)
+    {
+        var shipped = new HashSet<string>(shipped_manifest.GetAllAssetBundles(), StringComparer.Ordinal);
+        var kept = new List<string>();
+        foreach (var name in new_manifest.GetAllAssetBundles())
+        {
+            if (!shipped.Contains(name) || download_files.Contains(name) || new_resourcesmanifest.Find(name) == null
+                || !ShippedFileExists(name, game_name))
+                continue;
+            var hash = new_manifest.GetAssetBundleHash(name);
+            if (hash.IsValid && string.Equals(hash.ToString(), shipped_manifest.GetAssetBundleHash(name).ToString(), StringComparison.Ordinal))
+                kept.Add(name);
+        }
+        return kept;
+    }
+
+    /// <summary>
+    /// Removes from <paramref name="download_files"/> every name the cache records with its staged hash and whose
+    /// installed file holds that content. The file is checked too: a launch's initial copy may have put the
+    /// app's older copy in place of what the interrupted run fetched.
+    /// </summary>
     private static void SkipCached(List<string> download_files, DownloadCache kept, BundleManifest new_manifest, string game_name)
     {
         foreach (var (_, record) in kept.Data.AssetBundles!)
@@ -89,8 +122,23 @@ public static class AssetBundleDifference
             if (record == null || string.IsNullOrEmpty(record.Hash) || !InstalledFileExists(record.AssetBundleName, game_name))
                 continue;
             var staged = new_manifest.GetAssetBundleHash(record.AssetBundleName);
-            if (staged.IsValid && string.Equals(record.Hash, staged.ToString(), StringComparison.Ordinal))
+            if (staged.IsValid && string.Equals(record.Hash, staged.ToString(), StringComparison.Ordinal)
+                && InstalledFileHas(record.AssetBundleName!, game_name, staged))
                 download_files.Remove(record.AssetBundleName);
+        }
+    }
+
+    /// <summary>Whether the installed file of the bundle has <paramref name="hash"/> (the hash of its bytes); an unreadable one has not.</summary>
+    private static bool InstalledFileHas(string name, string game_name, Hash128 hash)
+    {
+        try
+        {
+            using var stream = new FileStream(Common.GetFileFullName(name, game_name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16);
+            return Hash128.Compute(stream) == hash;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -181,6 +229,10 @@ public static class AssetBundleDifference
                 _SetDictionaryBit(masks, record.AssetBundleName, bit);
         }
     }
+
+    /// <summary>Whether the app ships a copy of the bundle; a name that would lead outside the folder never does.</summary>
+    private static bool ShippedFileExists(string? name, string game_name) =>
+        Common.IsSafeFileName(name) && File.Exists(Common.GetInitialFileFullName(name!, game_name));
 
     /// <summary>Whether the game's installed copy of a bundle exists; a name that would lead outside the folder never does.</summary>
     private static bool InstalledFileExists(string? name, string game_name) =>

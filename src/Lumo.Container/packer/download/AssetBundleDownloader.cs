@@ -163,7 +163,7 @@ public sealed class AssetBundleDownloader
             if (FailedDownloads.Count > 0)
             {
                 for (var i = 0; i < FailedDownloads.Count; i++)
-                    EngineLog.Error("FAILED ==>" + FailedDownloads[i] + "  <= " + i);
+                    DownloadLog.Failure("FAILED ==>" + FailedDownloads[i] + "  <= " + i);
                 _errorCode = emErrorCode.DownloadFailed;
             }
             _isDone = ImcompleteDownloads.Count == 0;
@@ -304,7 +304,7 @@ public sealed class AssetBundleDownloader
                 ImcompleteDownloads.Remove(name);
             }
             FailedDownloads.Add(name);
-            EngineLog.Error("FAILED:\n" + d.URL + d.LocalName + "      <----" + d.ErrorCode);
+            DownloadLog.Failure("FAILED:\n" + d.URL + d.LocalName + "      <----" + d.ErrorCode);
             DownloadAll();
             UpdateState();
         }

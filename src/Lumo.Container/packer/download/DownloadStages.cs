@@ -82,9 +82,13 @@ internal static class DownloadStages
     /// <see cref="emErrorCode.LoadNewMainManifestFailed"/> reported to <paramref name="error"/>, when the staged
     /// bundle manifest is missing or unreadable.
     /// </summary>
-    public static DescriptionFiles? LoadForUpdate(string game, Action<emErrorCode, string?> error)
+    /// <remarks>
+    /// With <paramref name="shippedBase"/> a game that the app ships and that was never copied into the writable
+    /// root is compared with its shipped description files (<see cref="LoadWithShippedBase"/>).
+    /// </remarks>
+    public static DescriptionFiles? LoadForUpdate(string game, Action<emErrorCode, string?> error, bool shippedBase = false)
     {
-        var files = Load(game);
+        var files = shippedBase ? LoadWithShippedBase(game) : Load(game);
         if (files.StagedManifest != null)
             return files;
         error(emErrorCode.LoadNewMainManifestFailed, "Can't find new version MainManifest!");
@@ -97,6 +101,60 @@ internal static class DownloadStages
         Common.LoadResourcesManifestByPath(Common.GetCacheFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game)),
         Common.LoadMainManifest(game),
         Common.LoadMainManifestByPath(Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, game)));
+
+    /// <summary>
+    /// As <see cref="Load"/>, but when the current root holds nothing usable of <paramref name="game"/> and the
+    /// app ships it, the shipped description files stand for the installed ones. Such a game is installed (it
+    /// launches from its shipped copy); comparing it with an empty writable root would count every bundle as
+    /// missing, so an unchanged shipped game would look like an update of its whole size.
+    /// </summary>
+    public static DescriptionFiles LoadWithShippedBase(string game)
+    {
+        var files = Load(game);
+        if (!files.NothingInstalled || Common.CurrentRoot == Common.INITIAL_PATH)
+            return files;
+        var tableFile = Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game);
+        if (!File.Exists(tableFile))
+            return files;
+        var table = Common.LoadResourcesManifestByPath(tableFile);
+        var manifest = Common.LoadMainManifestByPath(Common.GetInitialFileFullName(Common.MAIN_MANIFEST_FILE_NAME, game));
+        if (table.AssetTable == null || manifest == null)
+            return files;
+        return files with { InstalledTable = table, InstalledManifest = manifest, InstalledIsShipped = true };
+    }
+
+    /// <summary>
+    /// Frame routine: copies the shipped files of <paramref name="names"/> into the game's folder of the
+    /// writable root, one frame after each (each file is replaced whole). A bundle that did not arrive goes to
+    /// <paramref name="failed"/> with a message and ends the routine.
+    /// </summary>
+    public static IEnumerator CopyShippedBundles(IEnumerable<string> names, string game, Action<string> failed)
+    {
+        foreach (var name in names)
+        {
+            if (!Common.IsSafeFileName(name))
+                continue;
+            var source = Common.GetInitialFileFullName(name, game);
+            var destination = Common.PATH + "/" + game.ToLowerInvariant() + "/" + name;
+            string? problem = null;
+            try
+            {
+                FileHelper.SyncCopyStreamingAssetsToFile(source, destination);
+                if (!File.Exists(destination))
+                    problem = "it is not there";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+            if (problem != null)
+            {
+                failed($"the shipped bundle {source} could not be copied to {destination}: {problem}");
+                yield break;
+            }
+            yield return null;
+        }
+    }
 
     /// <summary>
     /// Deletes the installed copies of <paramref name="names"/> that exist, one frame after each deletion. A name

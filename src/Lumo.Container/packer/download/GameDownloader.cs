@@ -9,7 +9,9 @@ namespace AssetBundlePacker;
 /// object: choose a server URL, stage the game's two description files in the cache root, compare them with
 /// the installed ones, delete bundles that disappeared, fetch new and changed bundles into the writable root,
 /// install the staged description files and clean up. A size-check run stops after the comparison and only
-/// computes <see cref="TotalSize"/>.
+/// computes <see cref="TotalSize"/>. A game the app ships and that was never launched (so never copied into the
+/// writable root) is compared with its shipped copy: only the bundles that differ are fetched, the others are
+/// copied from the app.
 /// </summary>
 /// <remarks>
 /// The installed description files are replaced only after every bundle arrived, each in one rename, so the
@@ -205,7 +207,7 @@ public sealed class GameDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error, shippedBase: true);
         if (files == null)
             yield break;
         var download_files = new List<string>();
@@ -225,13 +227,24 @@ public sealed class GameDownloader : ScriptComponent
             Error(emErrorCode.InvalidPackageName, null);
             yield break;
         }
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error, shippedBase: true);
         if (files == null)
             yield break;
         var download_files = new List<string>();
         var delete_files = new List<string>();
         Compare(files, download_files, delete_files);
         yield return DownloadStages.DeleteBundles(delete_files, GamePackName);
+        if (files.InstalledIsShipped)
+        {
+            // The installed description files about to be written list every bundle, so the unchanged ones
+            // join the fetched ones in the writable root.
+            var kept = AssetBundleDifference.KeptFromShipped(download_files, files.InstalledManifest!, files.StagedManifest!, files.StagedTable, GamePackName);
+            if (GamePackName != Common.MAINAPP)
+                kept.RemoveAll(static name => name.Contains(Common.MAINAPP, StringComparison.Ordinal));
+            yield return DownloadStages.CopyShippedBundles(kept, GamePackName, message => Error(emErrorCode.DownloadAssetBundleFailed, message));
+            if (IsFailed)
+                yield break;
+        }
         if (GamePackName != Common.MAINAPP)
             download_files.RemoveAll(static name => name.Contains(Common.MAINAPP, StringComparison.Ordinal));
         if (download_files.Count == 0)

@@ -58,6 +58,13 @@ public sealed class GameDownloaderManager : MonoSingleton<GameDownloaderManager>
     /// <summary>Downloaders whose run is a download run (finished ones not yet removed included; size checks not).</summary>
     public int DownloadingCount => _downloaders.Values.Count(static d => d.IsDownload);
 
+    /// <summary>
+    /// Download runs in progress (size checks and finished runs not counted). Unlike <see cref="DownloadingCount"/>
+    /// it drops to 0 when the last run ends, also when the checking routine stopped before it could remove the
+    /// finished downloader.
+    /// </summary>
+    public int ActiveDownloadCount => _downloaders.Values.Count(static d => d.IsAlive() && d.IsDownload && d.IsRunning);
+
     /// <summary>Queues a download of <paramref name="gamePackName"/> from the first usable URL of <paramref name="url_group"/>.</summary>
     public void StartDownload(List<string>? url_group, string gamePackName) => AddTask(url_group, gamePackName, false);
 

@@ -507,7 +507,7 @@ public sealed class HttpAsyDownload
         var target = TargetLength;
         if (target > 0 && length < target)
         {
-            EngineLog.Error($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:the body ended after {length} of {target} bytes");
+            DownloadLog.Failure($"HttpAsyDownload - \"{LocalName}\" download failed!\nMessage:the body ended after {length} of {target} bytes");
             content.Discard = true;
             Fail(emErrorCode.UnmatchedLength);
             return false;
@@ -528,7 +528,7 @@ public sealed class HttpAsyDownload
 
     private void Fail(emErrorCode code)
     {
-        EngineLog.Error(URL + LocalName + "\n==>ERROR_CODE:" + ErrorCode);
+        DownloadLog.Failure(URL + LocalName + "\n==>ERROR_CODE:" + ErrorCode);
         lock (lock_obj_)
         {
             var content = content_;
@@ -591,6 +591,6 @@ public sealed class HttpAsyDownload
     private void LogFailure(Exception e, bool withStackTrace)
     {
         var text = "HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + Describe(e);
-        EngineLog.Error(withStackTrace ? text + "\n" + e.StackTrace : text);
+        DownloadLog.Failure(withStackTrace ? text + "\n" + e.StackTrace : text);
     }
 }

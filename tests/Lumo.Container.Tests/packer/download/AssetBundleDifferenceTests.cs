@@ -8,7 +8,9 @@ public sealed class AssetBundleDifferenceTests : PackerTest
 {
     private const string Game = "puzzle";
     private const string OldHash = "11111111111111111111111111111111";
-    private const string NewHash = "22222222222222222222222222222222";
+    // an installed file holds the staged version's bytes, so its hash is the staged hash
+    private const string NewContent = "the staged version of a bundle";
+    private static readonly string NewHash = Hash128.Compute(NewContent).ToString();
 
     private readonly List<string> _download = new() { "left over" };
     private readonly List<string> _delete = new() { "left over" };
@@ -32,7 +34,7 @@ public sealed class AssetBundleDifferenceTests : PackerTest
         return table;
     }
 
-    private void Install(string name) => Write(WritableGame(Game), name, "installed " + name);
+    private void Install(string name) => Write(WritableGame(Game), name, NewContent);
 
     private void Compare(BundleManifest? oldManifest, BundleManifest? newManifest, ResourcesManifest oldTable, ResourcesManifest? newTable) =>
         AssetBundleDifference.CompareAssetBundleDifference(_download, _delete, oldManifest, newManifest, oldTable, newTable, CacheFile, Game);
@@ -87,6 +89,36 @@ public sealed class AssetBundleDifferenceTests : PackerTest
     }
 
     [Fact]
+    public void A_changed_bundle_missing_from_the_writable_root_but_shipped_with_the_app_is_fetched()
+    {
+        // the loader would copy the shipped file in on first use: the old content under the new description files
+        Write(ShippedGame(Game), "puzzle/x", "the app's own copy");
+        Write(ShippedGame(Game), "puzzle/same", "the app's own copy");
+
+        Compare(Manifest(("puzzle/x", OldHash), ("puzzle/same", OldHash)), Manifest(("puzzle/x", NewHash), ("puzzle/same", OldHash)),
+            Table("puzzle/x", "puzzle/same"), Table("puzzle/x", "puzzle/same"));
+
+        Assert.Equal(new[] { "puzzle/x" }, _download);
+        Assert.Empty(_delete);
+    }
+
+    [Fact]
+    public void A_recorded_bundle_whose_file_no_longer_holds_what_was_fetched_is_fetched_again()
+    {
+        var cache = new DownloadCache();
+        foreach (var name in new[] { "puzzle/c1", "puzzle/c2" })
+            cache.Data.AssetBundles[name] = new DownloadCacheData.AssetBundle { AssetBundleName = name, Hash = NewHash };
+        Assert.True(cache.Save(CacheFile));
+
+        CompareOrderedUpdate();
+        Assert.Equal(new[] { "puzzle/n1", "puzzle/n2" }, _download);
+
+        // a launch's initial copy put the app's older copy of c2 in place of the fetched one
+        CompareOrderedUpdate(() => Write(WritableGame(Game), "puzzle/c2", "the app's own copy"));
+        Assert.Equal(new[] { "puzzle/n1", "puzzle/n2", "puzzle/c2" }, _download);
+    }
+
+    [Fact]
     public void Without_an_installed_manifest_or_staged_files_both_lists_stay_empty()
     {
         Install("puzzle/x");
@@ -103,10 +135,11 @@ public sealed class AssetBundleDifferenceTests : PackerTest
     /// Installed: k (kept), c1 and c2 (changed), d (dropped). Staged: c2, n1, c1, k, n2. First-entered order
     /// is k, c1, c2, d, n1, n2.
     /// </summary>
-    private void CompareOrderedUpdate()
+    private void CompareOrderedUpdate(Action? afterInstall = null)
     {
         foreach (var name in new[] { "puzzle/k", "puzzle/c1", "puzzle/c2", "puzzle/d" })
             Install(name);
+        afterInstall?.Invoke();
         Compare(
             Manifest(("puzzle/k", OldHash), ("puzzle/c1", OldHash), ("puzzle/c2", OldHash), ("puzzle/d", OldHash)),
             Manifest(("puzzle/c2", NewHash), ("puzzle/n1", NewHash), ("puzzle/c1", NewHash), ("puzzle/k", OldHash), ("puzzle/n2", NewHash)),

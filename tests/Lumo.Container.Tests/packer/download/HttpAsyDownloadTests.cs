@@ -83,6 +83,25 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
         Assert.Equal("bytes=12345-", requests[2].Header("Range"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_transfer_cut_off_fails_alike_but_is_logged_as_an_error_only_while_the_app_is_not_quitting(bool quitting)
+    {
+        Serve("quit/c.bin", 50_000, seed: 3);
+        Proxy.Rule = _ => ProxyFault.CutBody(10_000);
+        if (quitting)
+            Lumo.Engine.PlayerLoop.RequestQuit();
+
+        var cut = Run("quit/c.bin");
+
+        Assert.Equal(Code.DownloadError, Assert.Single(cut.Errors).Code);
+        Assert.False(cut.Completed);
+        var lines = Logged.Lines.Where(l => l.Message.Contains("quit/c.bin")).ToList();
+        Assert.Equal(!quitting, lines.Any(l => l.Level == Lumo.Engine.LogLevel.Error));
+        Assert.Equal(quitting, lines.Any(l => l.Level == Lumo.Engine.LogLevel.Info && l.Message.EndsWith(DownloadLog.QUITTING_SUFFIX, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_file_changed_between_the_check_and_the_range_request_is_not_completed_from_the_new_tail()
     {

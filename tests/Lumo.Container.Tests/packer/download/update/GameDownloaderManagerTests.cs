@@ -62,6 +62,21 @@ public sealed class GameDownloaderManagerTests : UpdateTest
     }
 
     [Fact]
+    public void Only_download_runs_in_progress_count_as_active()
+    {
+        Manager.StartDownload(Url + "g1", "g1");
+        Manager.StartCheckDownloadSize(Url + "g2", "g2");
+        Assert.Equal(0, Manager.ActiveDownloadCount);
+
+        StepFrames(1);
+        Assert.Equal(1, Manager.ActiveDownloadCount);
+        Assert.True(Manager.GetDownloader("g2")!.IsRunning);
+
+        Manager.CancelDownload("g1");
+        Assert.Equal(0, Manager.ActiveDownloadCount);
+    }
+
+    [Fact]
     public void A_game_cancelled_while_queued_ends_Cancel_its_task_is_dropped_and_its_downloader_removed()
     {
         var done = new List<(string game, State state)>();
@@ -124,6 +139,9 @@ public sealed class GameDownloaderManagerTests : UpdateTest
         // ended: the finished downloader stays until the next request runs a pass.
         StepFrames(2);
         Assert.Same(done[0], Manager.GetDownloader(Game));
+        // counted as a download until it is removed, but no longer as one in progress
+        Assert.Equal(1, Manager.DownloadingCount);
+        Assert.Equal(0, Manager.ActiveDownloadCount);
         Manager.StartCheckDownloadSize(new List<string>(), "other");
         StepFrames(2);
         Assert.Null(Manager.GetDownloader(Game));

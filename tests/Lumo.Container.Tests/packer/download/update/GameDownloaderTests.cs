@@ -55,6 +55,8 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.True(manager.IsReady);
         Assert.Equal(6u, manager.Version);
         Assert.Equal("puzzle v6", manager.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+        // the app does not ship the game: its launch has no shipped version to compare with, and says nothing of it
+        Assert.False(Logged.Contains(LogLevel.Error, "file not found"));
     }
 
     [Fact]
@@ -205,6 +207,108 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.Empty(BundleRequests(Game));
         Assert.Equal(installedTable, File.ReadAllBytes(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)));
         Assert.False(Directory.Exists(StagedFolder));
+    }
+
+    [Theory]
+    [InlineData(5u, new string[0])]
+    [InlineData(6u, new[] { "/puzzle/puzzle/data" })]
+    public void A_shipped_game_never_launched_counts_and_fetches_only_the_bundles_that_differ_and_then_launches_whole(uint offered, string[] fetched)
+    {
+        Ship(2, 5);
+        var served = Offer(2, offered);
+        var table = Common.LoadResourcesManifestByPath(Path.Combine(served, Game, Common.RESOURCES_MANIFEST_FILE_NAME));
+        var (checker, _, _) = NewDownloader();
+
+        Assert.True(checker.StartCheckDownloadSize(UrlsOf(Game), Game));
+        StepWhileTransfers(() => checker.IsDone, "the size check");
+
+        Assert.False(checker.IsFailed);
+        var records = fetched.Select(path => table.Find(path[(Game.Length + 2)..])!);
+        Assert.Equal(records.Sum(r => r.IsCompress ? r.CompressSize : r.Size), checker.TotalSize);
+        Assert.False(Directory.Exists(WritableGame(Game)) && FilesBelow(WritableGame(Game)).Length > 0);
+
+        var downloader = Download(UrlsOf(Game), out var states, out var errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(FullRun, states);
+        Assert.Equal(fetched, BundleRequests(Game));
+        AssertInstalledEqualsServed(Game);
+        var manager = LaunchSub(Game);
+        Assert.True(manager.IsReady);
+        Assert.Equal(offered, manager.Version);
+        Assert.Equal($"puzzle v{offered}", manager.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+    }
+
+    [Fact]
+    public void Bundles_a_failed_run_fetched_and_a_launch_then_replaced_with_the_shipped_ones_are_fetched_again()
+    {
+        Ship(2, 5);
+        // version 6 changes three bundles; the last of them fails, so the run ends after the other two arrived
+        Offer(2, 6, edit: source =>
+        {
+            Write(source, "puzzle/Assets/Game/Puzzle/Text/t.txt", "puzzle t v6");
+            Write(source, "puzzle/Assets/Game/Puzzle/Store/English/productInfo.plist.txt", "english store v6");
+        });
+        var changed = new[] { "puzzle/data", "puzzle/text", "puzzle/store" };
+        var last = ServedBundles(Game).Where(changed.Contains).Last();
+        Proxy.Rule = r => r.Path == $"/{Game}/{last}" ? ProxyFault.Answer(500) : ProxyFault.None;
+        var failed = Download(UrlsOf(Game), out _, out _);
+        Assert.True(failed.IsFailed);
+        Assert.Equal(2, ReadCache(failed).Count);
+
+        // the child plays meanwhile: the first launch copies the app's version 5 over what the run fetched
+        var manager = LaunchSub(Game);
+        Assert.Equal(5u, manager.Version);
+        manager.ShutDown();
+
+        Proxy.Rule = _ => ProxyFault.None;
+        var before = Proxy.Requests.Count;
+        Download(UrlsOf(Game), out _, out var errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(changed.Order(), Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith($"/{Game}/{Game}/"))
+            .Select(p => p[(Game.Length + 2)..]).Order());
+        // what the copy left out comes from the app on first use, and the app's copy is the served one
+        foreach (var bundle in ServedBundles(Game))
+        {
+            var installed = Path.Combine(WritableGame(Game), bundle);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(ServerRoot, Game, bundle)),
+                File.ReadAllBytes(File.Exists(installed) ? installed : Path.Combine(ShippedGame(Game), bundle)));
+        }
+        var updated = LaunchSub(Game);
+        Assert.Equal(6u, updated.Version);
+        Assert.Equal("puzzle v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+        Assert.Equal("puzzle t v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/text/t.txt", false, false)!.Text);
+    }
+
+    private static IReadOnlyCollection<string> ReadCache(GameDownloader downloader)
+    {
+        var cache = new DownloadCache();
+        Assert.True(cache.Load(downloader.DOWNLOADCACHE_FILE_PATH));
+        return cache.Data.AssetBundles!.Keys;
+    }
+
+    [Fact]
+    public void A_shipped_bundle_that_cannot_be_copied_fails_the_run_and_installs_no_description_file()
+    {
+        Ship(2, 5);
+        Offer(2, 6);
+        // a folder where the unchanged bundle's file must go
+        Directory.CreateDirectory(Path.Combine(WritableGame(Game), "puzzle", "text"));
+
+        var downloader = Download(UrlsOf(Game), out var states, out var errors);
+
+        Assert.Equal(State.Failed, states[^1]);
+        var (code, message) = Assert.Single(errors);
+        Assert.Equal(emErrorCode.DownloadAssetBundleFailed, code);
+        Assert.Contains("puzzle/text", message);
+        Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.RESOURCES_MANIFEST_FILE_NAME)));
+        Assert.False(File.Exists(Path.Combine(WritableGame(Game), Common.MAIN_MANIFEST_FILE_NAME)));
+
+        Directory.Delete(Path.Combine(WritableGame(Game), "puzzle", "text"));
+        Download(UrlsOf(Game), out _, out var againErrors);
+        Assert.Empty(againErrors);
+        AssertInstalledEqualsServed(Game);
     }
 
     [Fact]
