@@ -484,4 +484,20 @@ public class LuaBehaviourTests : LuaTest
         EngineObject.DestroyImmediate(behaviour.SceneObject);
         Assert.Equal("runaway", Eval(_manager, "destroyed"));
     }
+
+    [Fact]
+    public void With_contact_functions_the_forwarders_are_there_before_Awake_and_Start_follows_it()
+    {
+        Start(("Assets/Game/Puzzle/Pad.lua.txt", Recorder.Replace("function C.OnApplicationFocus", """
+            function C.OnTriggerEnter2D() end
+            function C.Awake() table.insert(_G.calls, "Awake " .. this.SceneObject:GetComponents(CS.Lumo.Engine.Component).Length) end
+            function C.OnApplicationFocus
+            """)));
+        var behaviour = new SceneObject("pad").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Pad.lua.txt");
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal("Awake 3,Start", Calls); // the transform, the behaviour and its trigger forwarder
+    }
 }
