@@ -188,6 +188,7 @@ public sealed unsafe class LuaEnv : IDisposable
         Budget.NewFrame();
         DrainReleased();
         lua_gc(_main, GcStep, _tickStepKb, 0);
+        if (++_ticks % SweepEveryTicks == 0) Values.SweepReleased(_main);
     }
 
     /// <summary>A full Lua garbage collection.</summary>
@@ -196,7 +197,27 @@ public sealed unsafe class LuaEnv : IDisposable
         CheckAccess();
         DrainReleased();
         lua_gc(_main, GcCollect, 0, 0);
+        Values.SweepReleased(_main);
     }
+
+    /// <summary>
+    /// Tells the environment that the life of <paramref name="value"/>, an object of a type registered with
+    /// <see cref="LuaExports.HoldWhileAlive"/>, has ended: its userdata is no longer held for it, and the object is
+    /// forgotten once no script holds that userdata. Scripts that still hold it see the same object as before.
+    /// Does nothing for other objects, on another thread or once the environment is closed.
+    /// </summary>
+    public void Release(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_disposed || Environment.CurrentManagedThreadId != _ownerThread) return;
+        var L = _current;
+        lua_checkstack(L, 4);
+        Values.Release(L, value);
+    }
+
+    // Released objects' slots are looked at every this many ticks (and after every full collection).
+    private const int SweepEveryTicks = 64;
+    private int _ticks;
 
     /// <summary>
     /// Closes the environment. Throws <see cref="InvalidOperationException"/> while the environment is inside a call

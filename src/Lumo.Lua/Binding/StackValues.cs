@@ -11,6 +11,13 @@ namespace Lumo.Lua.Binding;
 /// functions as handles, delegates and frame routines made from Lua functions, CS tables as types, and .NET objects
 /// as userdata (one userdata per object while it lives). Compiled member invokers call the typed readers and writers.
 /// </summary>
+/// <remarks>
+/// An object's slot (what its userdata names) is freed only once Lua can no longer reach the userdata, so a slot
+/// never comes to name another object while a script holds it. Most userdata tell it with a finalizer. Objects whose
+/// life the host ends (<see cref="LuaExports.HoldWhileAlive"/>) have none: their userdata is held while they live;
+/// once released, the weak cache shows when Lua dropped it (a cleared weak value is an unreachable one: scripts get
+/// no finalizers, so nothing brings it back) and <see cref="SweepReleased"/> frees the slot.
+/// </remarks>
 internal sealed unsafe class StackValues
 {
     private const int Magic = 0x4C554D4F; // marks the bridge's own userdata blocks
@@ -18,7 +25,11 @@ internal sealed unsafe class StackValues
     private readonly LuaEnv _env;
     private readonly LuaHeap _heap;
     private readonly int _objCacheRef; // object id -> its userdata, weak values
+    private readonly int _heldRef; // object id -> its userdata, for the objects held while they live
     private readonly ObjectTable _objects = new();
+    private readonly HashSet<int> _held = [];
+    private readonly List<int> _released = []; // ids of released objects whose userdata Lua may still hold
+    private readonly Dictionary<Type, Func<object, bool>?> _lifetimes = [];
 
     public StackValues(LuaEnv env, LuaHeap heap, IntPtr L)
     {
@@ -26,12 +37,63 @@ internal sealed unsafe class StackValues
         _heap = heap;
         NewWeakTable(L, "v");
         _objCacheRef = luaL_ref(L, RegistryIndex);
+        lua_createtable(L, 0, 0);
+        _heldRef = luaL_ref(L, RegistryIndex);
     }
 
     internal int ObjectSlotsInUse => _objects.SlotsInUse;
 
     /// <summary>Forgets every object (the state is closed).</summary>
-    public void Clear() => _objects.Clear();
+    public void Clear()
+    {
+        _objects.Clear();
+        _held.Clear();
+        _released.Clear();
+    }
+
+    /// <summary>The objects that userdata stand for now.</summary>
+    internal int ObjectCount => _objects.Count;
+
+    /// <summary>
+    /// The host ended <paramref name="value"/>'s life: its userdata is no longer held, and the object is forgotten once
+    /// Lua drops it (<see cref="SweepReleased"/>). Nothing for objects that are not held.
+    /// </summary>
+    internal void Release(IntPtr L, object value)
+    {
+        if (!_objects.TryGetId(value, out int id) || !_held.Remove(id)) return;
+        lua_rawgeti(L, RegistryIndex, _objCacheRef);
+        lua_rawgeti(L, RegistryIndex, _heldRef);
+        lua_rawgeti(L, -1, id);
+        lua_rawseti(L, -3, id); // into the weak cache: pushed again while Lua holds it, it is the same userdata
+        lua_pushnil(L);
+        lua_rawseti(L, -2, id);
+        Pop(L, 2);
+        _released.Add(id);
+    }
+
+    /// <summary>Frees the slots of released objects whose userdata the collector took.</summary>
+    internal void SweepReleased(IntPtr L)
+    {
+        if (_released.Count == 0) return;
+        lua_rawgeti(L, RegistryIndex, _objCacheRef);
+        for (int i = _released.Count - 1; i >= 0; i--)
+        {
+            int id = _released[i];
+            bool gone = lua_rawgeti(L, -1, id) == TNil;
+            Pop(L, 1);
+            if (!gone) continue;
+            _objects.Remove(id);
+            _released[i] = _released[^1];
+            _released.RemoveAt(_released.Count - 1);
+        }
+        Pop(L, 1);
+    }
+
+    private Func<object, bool>? LifetimeOf(Type type)
+    {
+        if (!_lifetimes.TryGetValue(type, out var isOver)) _lifetimes[type] = isOver = LuaExports.LifetimeOf(type);
+        return isOver;
+    }
 
     // ---- strings ------------------------------------------------------------------------------------------
 
@@ -195,7 +257,7 @@ internal sealed unsafe class StackValues
         }
         if (byReference && _objects.TryGetId(value, out int known))
         {
-            lua_rawgeti(L, RegistryIndex, _objCacheRef);
+            lua_rawgeti(L, RegistryIndex, _held.Contains(known) ? _heldRef : _objCacheRef);
             if (lua_rawgeti(L, -1, known) == TUserdata)
             {
                 lua_rotate(L, -2, 1);
@@ -204,18 +266,22 @@ internal sealed unsafe class StackValues
             }
             Pop(L, 2);
         }
+        var lifetime = byReference ? LifetimeOf(type) : null;
         int id = _objects.Add(value, byReference);
         var block = (int*)lua_newuserdatauv(L, 8, 0);
         block[0] = id;
         block[1] = Magic;
-        _env.Types.PushInstanceMetatable(L, type);
+        _env.Types.PushInstanceMetatable(L, type, finalized: lifetime is null);
         lua_setmetatable(L, -2);
         if (byReference)
         {
-            lua_rawgeti(L, RegistryIndex, _objCacheRef);
+            bool held = lifetime is not null && !lifetime(value);
+            lua_rawgeti(L, RegistryIndex, held ? _heldRef : _objCacheRef);
             lua_pushvalue(L, -2);
             lua_rawseti(L, -2, id);
             Pop(L, 1);
+            if (held) _held.Add(id);
+            else if (lifetime is not null) _released.Add(id);
         }
     }
 

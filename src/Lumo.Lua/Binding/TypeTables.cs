@@ -14,8 +14,8 @@ internal sealed unsafe class TypeTables
     private readonly LuaEnv _env;
     private readonly List<Type> _typeTables = [];
     private readonly Dictionary<Type, int> _typeTableRefs = [];
-    private readonly Dictionary<Type, int> _metatableRefs = []; // by runtime type
-    private readonly Dictionary<Type, int> _bindingMetatableRefs = []; // by the type whose members are shown
+    private readonly Dictionary<(Type Runtime, bool Finalized), int> _metatableRefs = []; // by runtime type
+    private readonly Dictionary<(Type Shown, bool Finalized), int> _bindingMetatableRefs = []; // by the type whose members are shown
     private readonly Dictionary<string, int> _namespaceRefs = new(StringComparer.Ordinal);
     private int[] _structMetatableRefs = new int[16]; // by inline struct tag; 0 = not built
     private readonly int _typesRef; // CS table -> its slot in _typeTables, weak keys
@@ -120,31 +120,36 @@ internal sealed unsafe class TypeTables
     /// in its class chain (or an exported interface), else of nothing but collection access for lists and
     /// dictionaries, else an opaque handle that can only be passed back to .NET.
     /// </summary>
-    public void PushInstanceMetatable(IntPtr L, Type runtimeType)
+    /// <remarks>
+    /// Objects whose life the host ends (<see cref="LuaExports.HoldWhileAlive"/>) get a metatable without a finalizer:
+    /// <paramref name="finalized"/> is false for them. The two kinds are kept apart: a held object's slot is freed by
+    /// the sweep alone, and a finalizer would free it a second time.
+    /// </remarks>
+    public void PushInstanceMetatable(IntPtr L, Type runtimeType, bool finalized = true)
     {
-        if (_metatableRefs.TryGetValue(runtimeType, out int r))
+        if (_metatableRefs.TryGetValue((runtimeType, finalized), out int r))
         {
             lua_rawgeti(L, RegistryIndex, r);
             return;
         }
         var shown = ShownType(runtimeType);
-        if (shown != null && _bindingMetatableRefs.TryGetValue(shown, out r))
+        if (shown != null && _bindingMetatableRefs.TryGetValue((shown, finalized), out r))
         {
             lua_rawgeti(L, RegistryIndex, r);
         }
         else
         {
-            BuildInstanceMetatable(L, shown, runtimeType, finalizer: true);
+            BuildInstanceMetatable(L, shown, runtimeType, finalized);
             lua_pushvalue(L, -1);
             r = luaL_ref(L, RegistryIndex);
-            if (shown != null) _bindingMetatableRefs[shown] = r;
+            if (shown != null) _bindingMetatableRefs[(shown, finalized)] = r;
         }
-        _metatableRefs[runtimeType] = r;
+        _metatableRefs[(runtimeType, finalized)] = r;
     }
 
     /// <summary>
     /// Pushes the metatable of a struct kept inline: the same members as a boxed one would show, and no finalizer
-    /// (the block owns nothing).
+    /// (the block owns nothing). Found by the struct's tag: every struct read pushes one.
     /// </summary>
     public void PushStructMetatable(IntPtr L, InlineStruct inline)
     {
@@ -154,7 +159,7 @@ internal sealed unsafe class TypeTables
             lua_rawgeti(L, RegistryIndex, _structMetatableRefs[tag]);
             return;
         }
-        BuildInstanceMetatable(L, ShownType(inline.Type), inline.Type, finalizer: false);
+        PushInstanceMetatable(L, inline.Type, finalized: false); // built and kept there; here only found faster
         lua_pushvalue(L, -1);
         if (tag >= _structMetatableRefs.Length) Array.Resize(ref _structMetatableRefs, Math.Max(tag + 1, _structMetatableRefs.Length * 2));
         _structMetatableRefs[tag] = luaL_ref(L, RegistryIndex);
@@ -170,13 +175,13 @@ internal sealed unsafe class TypeTables
         return null;
     }
 
-    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType, bool finalizer)
+    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType, bool finalized)
     {
         var callables = _env.Callables;
         lua_checkstack(L, 16);
         lua_createtable(L, 0, 8);
         int mt = lua_gettop(L);
-        if (finalizer)
+        if (finalized)
         {
             StackValues.PushString(L, "__gc");
             callables.Push(L, _collect ??= new CollectCallable());

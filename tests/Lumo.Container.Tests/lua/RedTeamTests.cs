@@ -127,6 +127,14 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "change a bridge metatable", "getmetatable(CS.CSBridge).__index = nil", "boolean value" },
         { "replace a bridge metatable", "setmetatable(CS.CSBridge, {})", "protected metatable" },
         { "install a finalizer", "setmetatable({}, { __gc = function() os.exit() end })", "__gc" },
+        { "change every behaviour's environment through the metatable they share", """
+            local a = CS.Lumo.Engine.SceneObject('a'):AddComponent(typeof(CS.LuaBehaviour)); a:SetScript('{probe script}')
+            local b = CS.Lumo.Engine.SceneObject('b'):AddComponent(typeof(CS.LuaBehaviour)); b:SetScript('{probe script}')
+            local mt = getmetatable(a.scriptEnv); mt.__index = nil; mt.__newindex = function() os.exit() end
+            setmetatable(a.scriptEnv, nil)
+            b.scriptEnv.planted = true
+            error(b.scriptEnv.print == print and rawget(b.scriptEnv, 'planted') and not rawequal(mt, getmetatable(b.scriptEnv)) and 'kept apart' or 'shared')
+            """, "kept apart" },
         { "fill the heap", "local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
         { "loop without end", "while true do end", "ran past its time budget" },
         { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
@@ -220,6 +228,11 @@ public sealed class RedTeamTests : LuaTest, IDisposable
                 json.Append(i > 1 ? "," : "").Append($$"""{ "id": {{i}}, "parent": {{(i == 1 ? "null" : (i - 1).ToString())}} }""");
             WriteScene("Deep", json.Append("] }").ToString());
             lua = lua.Replace("{deep scene}", "Deep");
+        }
+        if (lua.Contains("{probe script}", StringComparison.Ordinal))
+        {
+            WriteScript("Assets/Game/Red/Probe.lua.txt", "local C = {}\nfunction C.New() return {} end\nreturn C");
+            lua = lua.Replace("{probe script}", "Assets/Game/Red/Probe.lua.txt");
         }
         if (lua.Contains("{bomb bundle}", StringComparison.Ordinal))
             lua = lua.Replace("{bomb bundle}", WriteBundle("bomb", 5, BundleFormat.MaxEntrySize - (1 << 20)));
