@@ -229,13 +229,7 @@ internal sealed unsafe class TimeBudget
             {
                 if (!_pending.TryGetValue(L, out var thread))
                 {
-                    lua_checkstack(L, 4);
-                    StackValues.PushString(L, HookTableKey);
-                    lua_rawget(L, RegistryIndex);
-                    lua_pushthread(L);
-                    _env.Script.Push(L, BridgeScript.Helper.RaisePending);
-                    lua_rawset(L, -3);
-                    Pop(L, 1);
+                    SetHookFunction(L, BridgeScript.Helper.RaisePending);
                     lua_pushthread(L);
                     int threadRef = luaL_ref(L, RegistryIndex);
                     thread = new PendingThread(lua_gethook(L), lua_gethookmask(L), lua_gethookcount(L), L == _main && _heap.HookSet, threadRef);
@@ -300,6 +294,18 @@ internal sealed unsafe class TimeBudget
         }
     }
 
+    /// <summary>Makes <paramref name="helper"/> the Lua function the debug library's hook calls on <paramref name="L"/>.</summary>
+    private void SetHookFunction(IntPtr L, BridgeScript.Helper helper)
+    {
+        lua_checkstack(L, 4);
+        StackValues.PushString(L, HookTableKey);
+        lua_rawget(L, RegistryIndex);
+        lua_pushthread(L);
+        _env.Script.Push(L, helper);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
     /// <summary>How many call levels <paramref name="L"/> has (inside a call: at least one).</summary>
     private static int Levels(IntPtr L)
     {
@@ -331,13 +337,7 @@ internal sealed unsafe class TimeBudget
         _heap.MayFail = false; // inside a hook or a C# call: an allocation must not fail here
         try
         {
-            lua_checkstack(L, 4);
-            StackValues.PushString(L, HookTableKey);
-            lua_rawget(L, RegistryIndex);
-            lua_pushthread(L);
-            _env.Script.Push(L, BridgeScript.Helper.Raise);
-            lua_rawset(L, -3);
-            Pop(L, 1);
+            SetHookFunction(L, BridgeScript.Helper.Raise);
             lua_rawgeti(L, RegistryIndex, _stoppedRef);
             lua_pushthread(L);
             lua_pushboolean(L, 1);
