@@ -477,17 +477,18 @@ public sealed unsafe class LuaEnv : IDisposable
         _current = L;
         _heap.MayFail = false;
         _depth++;
+        var callable = Callables[id];
         try
         {
             Budget.CountCall(L);
-            int results = Callables[id].Invoke(this, L);
+            int results = callable.Invoke(this, L);
             // What the member pushed could not be refused where it was pushed: past the limit, it is dropped here.
-            if (_heap.Used > _heap.Limit && OverLimit(L)) return Callables.Fail(L, new LuaBindingException(OutOfMemory));
+            if (_heap.Used > _heap.Limit && OverLimit(L)) return Fail(callable, L, new LuaBindingException(OutOfMemory));
             return results;
         }
         catch (Exception e)
         {
-            return Callables.Fail(L, e);
+            return Fail(callable, L, e);
         }
         finally
         {
@@ -496,6 +497,13 @@ public sealed unsafe class LuaEnv : IDisposable
             _current = savedState;
             _heap.MayFail = savedFail;
         }
+    }
+
+    private int Fail(Callable callable, IntPtr L, Exception e)
+    {
+        if (!callable.RaisesLater) return Callables.Fail(L, e);
+        Budget.RaiseAfterReturn(L, Callables.FailLater(L, e));
+        return 1;
     }
 
     // ---- handles -------------------------------------------------------------------------------------------
@@ -522,6 +530,9 @@ public sealed unsafe class LuaEnv : IDisposable
     internal int PendingReleases => _released.Count;
 
     internal int CallableCount => Callables.Count;
+
+    /// <summary>Slots of the object table in use (structs kept inline take none).</summary>
+    internal int ObjectSlotsInUse => Values.ObjectSlotsInUse;
 
     // ---- warnings ------------------------------------------------------------------------------------------
 

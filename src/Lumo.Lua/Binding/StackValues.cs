@@ -41,6 +41,8 @@ internal sealed unsafe class StackValues
         _heldRef = luaL_ref(L, RegistryIndex);
     }
 
+    internal int ObjectSlotsInUse => _objects.SlotsInUse;
+
     /// <summary>Forgets every object (the state is closed).</summary>
     public void Clear()
     {
@@ -248,6 +250,11 @@ internal sealed unsafe class StackValues
     {
         var type = value.GetType();
         bool byReference = !type.IsValueType;
+        if (!byReference && InlineStruct.For(type) is { } inline)
+        {
+            PushBoxedStruct(L, inline, value);
+            return;
+        }
         if (byReference && _objects.TryGetId(value, out int known))
         {
             lua_rawgeti(L, RegistryIndex, _held.Contains(known) ? _heldRef : _objCacheRef);
@@ -278,12 +285,98 @@ internal sealed unsafe class StackValues
         }
     }
 
-    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/>, or null for any other value.</summary>
+    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/> (a struct kept inline as a boxed copy), or null for any other value.</summary>
     internal object? ObjectAt(IntPtr L, int idx)
     {
-        if (lua_type(L, idx) != TUserdata || lua_rawlen(L, idx) != 8) return null;
         var block = (int*)lua_touserdata(L, idx);
-        return block[1] == Magic ? _objects.Get(block[0]) : null;
+        if (block == null) return null;
+        ulong length = lua_rawlen(L, idx); // 0 for a light userdata, whose pointer is not a block
+        if (length == 8) return block[1] == Magic ? _objects.Get(block[0]) : null;
+        var inline = StructOf(block, length);
+        return inline?.Box((byte*)block + InlineStruct.HeaderSize);
+    }
+
+    /// <summary>The inline struct type of a block, when it is a well-formed struct block.</summary>
+    private static InlineStruct? StructOf(int* block, ulong length)
+    {
+        if (length <= InlineStruct.HeaderSize || block[0] != InlineStruct.Magic) return null;
+        var inline = InlineStruct.ByTag(block[1]);
+        return inline != null && inline.BlockLength == length ? inline : null;
+    }
+
+    /// <summary>The data of the struct block of type <typeparamref name="T"/> at <paramref name="idx"/>, or null for any other value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte* StructData<T>(IntPtr L, int idx) where T : struct
+    {
+        var block = (int*)lua_touserdata(L, idx);
+        if (block == null || lua_rawlen(L, idx) != (ulong)(InlineStruct.HeaderSize + Unsafe.SizeOf<T>())) return null; // a light userdata has length 0
+        return block[0] == InlineStruct.Magic && block[1] == InlineStruct<T>.TypeTag ? (byte*)block + InlineStruct.HeaderSize : null;
+    }
+
+    /// <summary>Pushes a struct kept inline: a new block holding a copy of <paramref name="value"/>.</summary>
+    internal void PushStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var inline = InlineStruct<T>.Instance!;
+        Unsafe.WriteUnaligned(NewStructBlock(L, inline), value);
+        SetStructMetatable(L, inline);
+    }
+
+    private void PushBoxedStruct(IntPtr L, InlineStruct inline, object box)
+    {
+        inline.Write(box, NewStructBlock(L, inline));
+        SetStructMetatable(L, inline);
+    }
+
+    /// <summary>Pushes a new struct block of <paramref name="inline"/>'s type, header written; returns where its value goes.</summary>
+    private static byte* NewStructBlock(IntPtr L, InlineStruct inline)
+    {
+        var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
+        block[0] = InlineStruct.Magic;
+        block[1] = inline.Tag;
+        return (byte*)block + InlineStruct.HeaderSize;
+    }
+
+    private void SetStructMetatable(IntPtr L, InlineStruct inline)
+    {
+        _env.Types.PushStructMetatable(L, inline);
+        lua_setmetatable(L, -2);
+    }
+
+    /// <summary>An argument of an inline struct type: read from its block, else converted as any other argument (and its errors).</summary>
+    internal T ArgStruct<T>(IntPtr L, int idx) where T : struct
+    {
+        var data = StructData<T>(L, idx);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)ToType(L, idx, typeof(T), out _)!;
+    }
+
+    /// <summary>The object of a member of an inline struct: a copy of the value at 1 (see <see cref="WriteSelfStruct{T}"/>).</summary>
+    internal T SelfStruct<T>(IntPtr L, Type declaring) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)SelfAt(L, declaring);
+    }
+
+    /// <summary>Stores a struct's copy back into its block at 1 after a method or setter changed it.</summary>
+    internal void WriteSelfStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) Unsafe.WriteUnaligned(data, value);
+    }
+
+    /// <summary>Whether the values at <paramref name="a"/> and <paramref name="b"/> are struct blocks of one type; <paramref name="equal"/> then says whether they hold equal values.</summary>
+    internal static bool StructsEqual(IntPtr L, int a, int b, out bool equal)
+    {
+        equal = false;
+        if (lua_type(L, a) != TUserdata || lua_type(L, b) != TUserdata) return false;
+        ulong length = lua_rawlen(L, a);
+        if (length != lua_rawlen(L, b)) return false;
+        int* blockA = (int*)lua_touserdata(L, a), blockB = (int*)lua_touserdata(L, b);
+        var inline = StructOf(blockA, length);
+        if (inline == null || blockB[0] != InlineStruct.Magic || blockB[1] != inline.Tag) return false;
+        equal = inline.Equal((byte*)blockA + InlineStruct.HeaderSize, (byte*)blockB + InlineStruct.HeaderSize);
+        return true;
     }
 
     /// <summary>Called by a userdata's finalizer.</summary>
@@ -520,7 +613,7 @@ internal sealed unsafe class StackValues
     internal object SelfAt(IntPtr L, Type declaring)
     {
         var o = ObjectAt(L, 1);
-        if (o == null || !declaring.IsInstanceOfType(o))
+        if (o == null || (o.GetType() != declaring && !declaring.IsInstanceOfType(o)))
             throw new LuaBindingException($"bad self ({FriendlyName(declaring)} expected, got {DescribeAt(L, 1)}); call methods with ':'");
         return o;
     }

@@ -147,6 +147,10 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "remove below a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.remove(t, 1)", "ran past its time budget" },
         { "insert before a length that __len makes huge", "table.insert(setmetatable({}, { __len = function() return 300000000 end }), 1, 'x')", "ran past its time budget" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
+        { "pass another struct's value where a Vector3 is wanted", "CS.Lumo.Engine.SceneObject('v').Transform.Position = CS.Lumo.Engine.Vector2(1, 2)", "Lumo.Engine.Vector3 expected, got userdata" },
+        { "pass an object where a struct is wanted", "local t = CS.Lumo.Engine.SceneObject('v').Transform; t.Position = t", "Lumo.Engine.Vector3 expected, got userdata" },
+        { "call a struct's method on an object", "local t = CS.Lumo.Engine.SceneObject('v').Transform; CS.Lumo.Engine.Vector3(1, 2, 3).ToString(t)", "bad self (Lumo.Engine.Vector3 expected, got Lumo.Engine.Transform)" },
+        { "keep running on failed member writes under pcall", "local t = CS.Lumo.Engine.SceneObject('v').Transform; while true do pcall(function() t.Position = 1 end) end", "ran past its time budget" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
     };
 
