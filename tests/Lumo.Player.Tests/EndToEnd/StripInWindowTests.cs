@@ -17,6 +17,14 @@ public sealed class StripInWindowTests
         using (var player = PlayerProcess.Start(["--size", $"{Width}x{Height}"], window: true, display: display.Name))
         {
             player.WaitForLine(l => l.Contains("onUnityLoaded"), "the container's start");
+            // the launcher's size checks send lines of their own; the message below must be the newest
+            var shownLine = player.WaitForLine(l => l.Contains("/launcherShown?param="), "the launcher");
+            var pending = shownLine.Split("param=")[1].Split('&')[0].Split(',').Select(c => c.Split(':')[0]).ToHashSet();
+            while (pending.Count > 0)
+            {
+                var state = player.WaitForLine(l => l.Contains("/gameState?param="), "the cards' checks").Split("param=")[1];
+                if (!state.Contains(":checking")) pending.Remove(state.Split(':')[0]);
+            }
             player.Send("lua CS.CSBridge.CallNative('lumo://launcher/hello?param=你好，世界 · éàü ∑ ' .. string.rep('a long message ', 20))");
             player.WaitForLine(l => l.Contains("/hello?param="), "the message");
             var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
