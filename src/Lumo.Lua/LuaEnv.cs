@@ -188,6 +188,7 @@ public sealed unsafe class LuaEnv : IDisposable
         Budget.NewFrame();
         DrainReleased();
         lua_gc(_main, GcStep, _tickStepKb, 0);
+        if (++_ticks % SweepEveryTicks == 0) Values.SweepReleased(_main);
     }
 
     /// <summary>A full Lua garbage collection.</summary>
@@ -196,7 +197,27 @@ public sealed unsafe class LuaEnv : IDisposable
         CheckAccess();
         DrainReleased();
         lua_gc(_main, GcCollect, 0, 0);
+        Values.SweepReleased(_main);
     }
+
+    /// <summary>
+    /// Tells the environment that the life of <paramref name="value"/>, an object of a type registered with
+    /// <see cref="LuaExports.HoldWhileAlive"/>, has ended: its userdata is no longer held for it, and the object is
+    /// forgotten once no script holds that userdata. Scripts that still hold it see the same object as before.
+    /// Does nothing for other objects, on another thread or once the environment is closed.
+    /// </summary>
+    public void Release(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_disposed || Environment.CurrentManagedThreadId != _ownerThread) return;
+        var L = _current;
+        lua_checkstack(L, 4);
+        Values.Release(L, value);
+    }
+
+    // Released objects' slots are looked at every this many ticks (and after every full collection).
+    private const int SweepEveryTicks = 64;
+    private int _ticks;
 
     /// <summary>
     /// Closes the environment. Throws <see cref="InvalidOperationException"/> while the environment is inside a call
@@ -456,17 +477,18 @@ public sealed unsafe class LuaEnv : IDisposable
         _current = L;
         _heap.MayFail = false;
         _depth++;
+        var callable = Callables[id];
         try
         {
             Budget.CountCall(L);
-            int results = Callables[id].Invoke(this, L);
+            int results = callable.Invoke(this, L);
             // What the member pushed could not be refused where it was pushed: past the limit, it is dropped here.
-            if (_heap.Used > _heap.Limit && OverLimit(L)) return Callables.Fail(L, new LuaBindingException(OutOfMemory));
+            if (_heap.Used > _heap.Limit && OverLimit(L)) return Fail(callable, L, new LuaBindingException(OutOfMemory));
             return results;
         }
         catch (Exception e)
         {
-            return Callables.Fail(L, e);
+            return Fail(callable, L, e);
         }
         finally
         {
@@ -475,6 +497,13 @@ public sealed unsafe class LuaEnv : IDisposable
             _current = savedState;
             _heap.MayFail = savedFail;
         }
+    }
+
+    private int Fail(Callable callable, IntPtr L, Exception e)
+    {
+        if (!callable.RaisesLater) return Callables.Fail(L, e);
+        Budget.RaiseAfterReturn(L, Callables.FailLater(L, e));
+        return 1;
     }
 
     // ---- handles -------------------------------------------------------------------------------------------
@@ -501,6 +530,9 @@ public sealed unsafe class LuaEnv : IDisposable
     internal int PendingReleases => _released.Count;
 
     internal int CallableCount => Callables.Count;
+
+    /// <summary>Slots of the object table in use (structs kept inline take none).</summary>
+    internal int ObjectSlotsInUse => Values.ObjectSlotsInUse;
 
     // ---- warnings ------------------------------------------------------------------------------------------
 

@@ -15,6 +15,7 @@ public static class LuaExports
     private static readonly HashSet<string> s_namespaces = new(StringComparer.Ordinal);
     private static readonly List<(string Type, string Member, string[]? Parameters)> s_excluded = [];
     private static int s_version;
+    private static readonly List<(Type Base, Func<object, bool> IsOver)> s_lifetimes = [];
 
     /// <summary>Makes <paramref name="type"/> reachable from Lua as <c>CS.</c> followed by its full name.</summary>
     public static void Register(Type type)
@@ -87,6 +88,37 @@ public static class LuaExports
         {
             s_excluded.Add((typeFullName, memberName, parameterTypeFullNames.Length == 0 ? null : parameterTypeFullNames));
             s_version++;
+        }
+    }
+
+    /// <summary>
+    /// Objects of <paramref name="baseType"/> and its subclasses have a life the host ends itself (a destroyed engine
+    /// object), told to each environment with <see cref="LuaEnv.Release"/>; <paramref name="isOver"/> says whether it
+    /// has ended. An environment holds the userdata of such an object while the object lives, so it needs no
+    /// finalizer (finalizers make every collection dearer); once released, the object is forgotten after Lua drops its
+    /// userdata. Meant for objects that always end (scene objects and their components), not for ones the .NET
+    /// collector reclaims: those an environment would keep alive. Register before the first environment uses the type.
+    /// </summary>
+    public static void HoldWhileAlive(Type baseType, Func<object, bool> isOver)
+    {
+        ArgumentNullException.ThrowIfNull(baseType);
+        ArgumentNullException.ThrowIfNull(isOver);
+        if (baseType.IsValueType) throw new ArgumentException($"Only reference types have a life to hold: {baseType}.", nameof(baseType));
+        lock (s_lock)
+        {
+            if (s_lifetimes.Any(l => l.Base == baseType)) return;
+            s_lifetimes.Add((baseType, isOver));
+        }
+    }
+
+    /// <summary>How to tell that an object of <paramref name="type"/> has ended, when its life is the host's (see <see cref="HoldWhileAlive"/>).</summary>
+    internal static Func<object, bool>? LifetimeOf(Type type)
+    {
+        lock (s_lock)
+        {
+            foreach (var (baseType, isOver) in s_lifetimes)
+                if (baseType.IsAssignableFrom(type)) return isOver;
+            return null;
         }
     }
 

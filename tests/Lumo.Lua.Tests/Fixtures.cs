@@ -98,6 +98,39 @@ public struct Vec(double x, double y)
     public static Vec operator *(double k, Vec a) => new(a.X * k, a.Y * k);
     public static bool operator <(Vec a, Vec b) => a.X * a.X + a.Y * a.Y < b.X * b.X + b.Y * b.Y;
     public static bool operator >(Vec a, Vec b) => b < a;
+
+    public readonly double Length() => Math.Sqrt(X * X + Y * Y);
+    public void Scale(double k) { X *= k; Y *= k; }
+    public Vec Doubled => new(X * 2, Y * 2);
+    public double Sum { get => X + Y; set { X = value - Y; } }
+}
+
+/// <summary>Another plain-data struct: a value of one must never be taken for the other.</summary>
+public struct Cell(int col, int row)
+{
+    public int Col = col, Row = row;
+}
+
+/// <summary>A struct holding a reference: kept as a boxed object, not in its userdata's bytes.</summary>
+public struct Tag(string name)
+{
+    public string Name = name;
+    public int N;
+}
+
+/// <summary>Members that hand structs across.</summary>
+public class Holder
+{
+    public Vec Spot { get; set; } = new(1, 2);
+    public Vec Field = new(5, 6);
+    public Tag Tag = new("t");
+    public List<Vec> Spots() => [new(1, 1), new(2, 2)];
+    public Vec Nudge(Vec v) => new(v.X + 1, v.Y + 1);
+    public int Throws => throw new InvalidOperationException("no value here");
+    public int Slow { get { Thread.Sleep(5); return 1; } }
+    public string Text2 => new('x', 2 << 20);
+    public static Func<Vec, Vec>? LastMap;
+    public static void KeepMap(Func<Vec, Vec> map) => LastMap = map;
 }
 
 /// <summary>Extension methods of an exported static class are methods of the type they extend.</summary>
@@ -121,7 +154,8 @@ public static class Fixtures
     {
         if (s_done) return;
         s_done = true;
-        LuaExports.Register(typeof(Gadget), typeof(Mood), typeof(Formatter), typeof(Vec), typeof(GadgetExtensions), typeof(Tally));
+        LuaExports.Register(typeof(Gadget), typeof(Mood), typeof(Formatter), typeof(Vec), typeof(GadgetExtensions), typeof(Tally),
+            typeof(Cell), typeof(Tag), typeof(Holder));
         LuaExports.Exclude(typeof(Gadget), nameof(Gadget.Secret));
     }
 }

@@ -17,6 +17,7 @@ public sealed class LimitsTests : LuaTestBase
     [InlineData("t[i] = G.Big(2)")]
     [InlineData("t[i] = G.BigBytes(2)")]
     [InlineData("t[i] = select(2, G.Big(0), G.Big(2))")]
+    [InlineData("t[i] = CS.Lumo.Lua.Tests.Holder().Text2")] // a value read by a C# metamethod
     public void ValuesThatMembersReturn_CountAgainstTheLimit(string keep)
     {
         using var env = Small();

@@ -75,6 +75,10 @@ public sealed class SandboxTests : LuaTestBase
     [InlineData("G().Label.Describe(G(), 1)", "attempt to call")]
     [InlineData("local m = G().Describe; m(1)", "no overload")]
     [InlineData("G():TryHalf(1.5)", "no integer representation")]
+    [InlineData("CS.Lumo.Lua.Tests.Holder().Spot = CS.Lumo.Lua.Tests.Cell(1, 2)", "Lumo.Lua.Tests.Vec expected, got userdata")] // another struct's bytes
+    [InlineData("CS.Lumo.Lua.Tests.Holder().Spot = G()", "Lumo.Lua.Tests.Vec expected, got userdata")] // an object's block
+    [InlineData("CS.Lumo.Lua.Tests.Vec(1, 1).Scale(G(), 2)", "bad self (Lumo.Lua.Tests.Vec expected, got Lumo.Lua.Tests.Gadget)")]
+    [InlineData("G():Describe(CS.Lumo.Lua.Tests.Vec(1, 1))", "no overload of 'Describe' takes (userdata)")] // a struct is no object
     public void BadArguments_AreLuaErrors(string code, string expected)
     {
         var e = Assert.Throws<LuaScriptException>(() => Env.DoString(G + code));

@@ -35,6 +35,9 @@ public sealed class TimeBudgetTests : LuaTestBase
         "local t = setmetatable({}, { __index = function() while true do end end }); return t.x",
         "while true do local t = { tostring(math.random()) } end",
         "while true do G.Sleep(5) end",
+        "local h = CS.Lumo.Lua.Tests.Holder(); while true do local x = h.Slow end", // a slow value: read by a C# metamethod
+        "local h = CS.Lumo.Lua.Tests.Holder(); while true do pcall(function() return h.Throws end) end", // its failures give the hook back
+        "local h = CS.Lumo.Lua.Tests.Holder(); coroutine.wrap(function() while true do pcall(function() return h.Throws end) end end)()",
         "local s = ('a'):rep(1e6); return s:find('.-.-.-.-.-.-.-b')",
         "local s = ('a'):rep(1e6); return s:match('(.-)(.-)(.-)(.-)b')",
         "local s = ('a'):rep(1e5); return s:gsub('.-.-.-b', 'x')",

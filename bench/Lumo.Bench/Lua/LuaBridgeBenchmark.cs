@@ -17,6 +17,10 @@ public sealed class LuaBridgeBenchmark : IBenchmark
     private const int Calls = 1_000_000;
     private const double Limit = 1.5;
 
+    // Each side's best of this many alternating rounds: on a shared machine a single round of either side can be
+    // slowed by half by others' work.
+    private const int Rounds = 9;
+
     public string Name => "lua-bridge";
 
     /// <summary>The Lua loops: name, the loop body (with "c" a BenchCounter, "t" a Transform, "s" a number).</summary>
@@ -39,7 +43,7 @@ public sealed class LuaBridgeBenchmark : IBenchmark
         {
             double ours = double.MaxValue, raw = double.MaxValue;
             long allocated = 0;
-            for (int round = 0; round < 3; round++)
+            for (int round = 0; round < Rounds; round++)
             {
                 var (seconds, bytes) = OursLuaLoop(body, transform);
                 ours = Math.Min(ours, seconds);
@@ -52,7 +56,7 @@ public sealed class LuaBridgeBenchmark : IBenchmark
         {
             double ours = double.MaxValue, call = double.MaxValue, raw = double.MaxValue;
             long ownBytes = 0, callBytes = 0;
-            for (int round = 0; round < 3; round++)
+            for (int round = 0; round < Rounds; round++)
             {
                 var (d, db) = OursDelegate();
                 var (c, cb) = OursFunctionCall();

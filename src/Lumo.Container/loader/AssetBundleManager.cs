@@ -45,6 +45,9 @@ public sealed class AssetBundleManager
 
     public static AssetBundleManager getInstance() => _instance ??= new AssetBundleManager();
 
+    /// <summary>The loader, when one was made (reading it makes none).</summary>
+    internal static AssetBundleManager? Current => _instance;
+
     public bool AddSearchPath(string searchPath)
     {
         if (!searchPaths.Contains(searchPath))

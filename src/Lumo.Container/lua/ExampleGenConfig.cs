@@ -100,5 +100,7 @@ public static class ExampleGenConfig
         // the host mounts live mode's source folders: a script that added one would widen what the engine serves
         ["Lumo.Engine.Resources", "AddFolder"],
         ["Lumo.Engine.Resources", "FileChanged"],
+        // a change counter for the host's caches (which scripts loaded): nothing scripts need
+        ["Lumo.Engine.Resources", "Version"],
     ];
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
@@ -29,76 +28,135 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
     private LuaEnv? luaEnv;
     private bool isManualSetScript;
 
-    private Action<LuaTable>? luaAwake, luaStart, luaOnDestroy, luaDidEnterBackground, luaWillEnterForeground, luaOnEnable, luaOnDisable;
-    private Action<LuaTable, bool>? luaOnApplicationFocus;
+    private LuaTable? _env, _instance;
+    private LuaFunction? luaAwake, luaStart, luaOnDestroy, luaDidEnterBackground, luaWillEnterForeground, luaOnApplicationFocus, luaOnEnable, luaOnDisable;
+
+    // A make runs "Awake" (and "Start") inside its one call into Lua; what it made is handed over when the behaviour
+    // is reached meanwhile (see LuaBehaviourFactory), else when the call returns.
+    private LuaBehaviourFactory? _making;
+    private bool _taken;
 
     /// <summary>The chunk's private environment (properties, so that cloning an object does not share them).</summary>
-    public LuaTable? scriptEnv { get; set; }
+    public LuaTable? scriptEnv
+    {
+        get { TakeWhileMaking(); return _env; }
+        set => _env = value;
+    }
 
     /// <summary>The instance table made by the class's "New".</summary>
-    public LuaTable? returnScriptEnv { get; set; }
+    public LuaTable? returnScriptEnv
+    {
+        get { TakeWhileMaking(); return _instance; }
+        set => _instance = value;
+    }
 
-    /// <summary>Runs the script in a private environment, makes the instance table and binds its handlers.</summary>
+    /// <summary>Runs the script in a private environment, makes the instance table and binds its handlers; calls "Awake".</summary>
     /// <exception cref="LuaScriptException">The chunk, "New" or "Awake" raised a Lua error.</exception>
     /// <exception cref="InvalidOperationException">No Lua environment, no script, or a chunk that does not give a class
     /// with a "New" returning a table.</exception>
-    public void StartScript()
+    public void StartScript() => Run(alsoStart: false);
+
+    private void Run(bool alsoStart)
     {
         var env = XLuaManager.Instance?.GetLuaEnv()
             ?? throw new InvalidOperationException($"LuaBehaviour on '{Name}': there is no Lua environment to start the script in");
         var script = luaScript ?? throw new InvalidOperationException($"LuaBehaviour on '{Name}': there is no script to start");
         luaEnv = env;
 
-        scriptEnv = env.NewTable();
-        using (var meta = env.NewTable())
-        {
-            meta.Set("__index", env.Global);
-            scriptEnv.SetMetatable(meta);
-        }
-        scriptEnv.Set("this", this);
-        Publish(scriptEnv);
-
         // The pattern is read first so that the default pattern never creates the sub-game manager as a side effect.
         if (ResourcesManager.LoadPattern.ResourcesLoadPattern == emLoadPattern.AssetBundle && AssetBundleSubGameManager.Instance?.IsReady != true)
             EngineLog.Error("Error script started, as subapp's AssetBundle manager is not ready : " + SceneObject.Name);
 
-        var results = CompiledChunk(env, script).Call(scriptEnv);
-        if (results.Length == 0) return;
-
-        var cls = results[0] as LuaTable
-            ?? throw new InvalidOperationException($"the script {script.Name} on '{Name}' must return a class table");
-        var make = cls["New"] as LuaFunction
-            ?? throw new InvalidOperationException($"the class of {script.Name} on '{Name}' has no function New");
-        var made = make.Call();
-        var instance = made.Length > 0 ? made[0] as LuaTable : null;
-        returnScriptEnv = instance
-            ?? throw new InvalidOperationException($"New of {script.Name} on '{Name}' must return the instance table");
-
-        instance.Set("this", this);
-        Publish(instance);
-
-        // One call reads every handler and contact function the instance has (each read across the bridge costs more
-        // than the lookup itself).
-        var found = Binder(env).Call(instance);
-        T? Take<T>(int index) where T : Delegate
+        TakeWhileMaking(); // started again from its own "Awake": the outer make's parts are held first, as they were
+        var factory = LuaBehaviourFactory.For(env);
+        var (outerMaking, outerTaken) = (_making, _taken);
+        object?[] made;
+        _env = factory.NewEnvironment(env);
+        _making = factory;
+        _taken = false;
+        try
         {
-            if (index >= found.Length || found[index] is not LuaFunction f) return null;
-            using (f) return f.ToDelegate<T>(); // the delegate holds its own reference
+            made = factory.Make(env, _env, script, this, alsoStart, Injections());
+            if ((LuaBehaviourFactory.Outcome)(long)made[0]! != LuaBehaviourFactory.Outcome.AlreadyTaken) Bind(made);
         }
-        luaAwake = Take<Action<LuaTable>>(1);
-        luaStart = Take<Action<LuaTable>>(2);
-        luaOnDestroy = Take<Action<LuaTable>>(3);
-        luaDidEnterBackground = Take<Action<LuaTable>>(4);
-        luaWillEnterForeground = Take<Action<LuaTable>>(5);
-        luaOnApplicationFocus = Take<Action<LuaTable, bool>>(6);
-        luaOnEnable = Take<Action<LuaTable>>(7);
-        luaOnDisable = Take<Action<LuaTable>>(8);
+        finally
+        {
+            (_making, _taken) = (outerMaking, outerTaken);
+        }
 
-        long contacts = found[0] is long mask ? mask : 0;
+        switch ((LuaBehaviourFactory.Outcome)(long)made[0]!)
+        {
+            case LuaBehaviourFactory.Outcome.NotAClass:
+                throw new InvalidOperationException($"the script {script.Name} on '{Name}' must return a class table");
+            case LuaBehaviourFactory.Outcome.NoNew:
+                throw new InvalidOperationException($"the class of {script.Name} on '{Name}' has no function New");
+            case LuaBehaviourFactory.Outcome.NewGaveNoTable:
+                throw new InvalidOperationException($"New of {script.Name} on '{Name}' must return the instance table");
+        }
+        if (made.Length <= LuaBehaviourFactory.MaskSlot || made[LuaBehaviourFactory.MaskSlot] is not long contacts || contacts == 0) return;
+
+        // Contact functions: the forwarders come before "Awake" (and "Start"), which the make left to this side.
         for (int i = 0; i < ContactForwarders.Length; i++)
             if ((contacts & (1L << i)) != 0) ContactForwarders[i](this);
+        Call(static b => b.luaAwake);
+        luaAwake = null;
+        if (alsoStart) Call(static b => b.luaStart);
+    }
 
-        luaAwake?.Invoke(instance);
+    /// <summary>Takes what a make handed back (<see cref="LuaBehaviourFactory.InstanceSlot"/> onwards).</summary>
+    private void Bind(object?[] made)
+    {
+        if ((LuaBehaviourFactory.Outcome)(long)made[0]! != LuaBehaviourFactory.Outcome.Made) return;
+        T? At<T>(int slot) where T : class => slot < made.Length ? made[slot] as T : null;
+        _instance = At<LuaTable>(LuaBehaviourFactory.InstanceSlot);
+        luaAwake = At<LuaFunction>(LuaBehaviourFactory.AwakeSlot);
+        luaStart = At<LuaFunction>(LuaBehaviourFactory.StartSlot);
+        luaOnDestroy = At<LuaFunction>(LuaBehaviourFactory.OnDestroySlot);
+        luaDidEnterBackground = At<LuaFunction>(LuaBehaviourFactory.BackgroundSlot);
+        luaWillEnterForeground = At<LuaFunction>(LuaBehaviourFactory.ForegroundSlot);
+        luaOnApplicationFocus = At<LuaFunction>(LuaBehaviourFactory.FocusSlot);
+        luaOnEnable = At<LuaFunction>(LuaBehaviourFactory.OnEnableSlot);
+        luaOnDisable = At<LuaFunction>(LuaBehaviourFactory.OnDisableSlot);
+    }
+
+    /// <summary>Reached while its make runs "Awake" or "Start": takes what was made so far, once.</summary>
+    private void TakeWhileMaking(bool cancelStart = false)
+    {
+        if (_making is not { } factory || (_taken && !cancelStart) || !Live) return;
+        object?[] made;
+        try { made = factory.Take(this, cancelStart); }
+        catch (LuaScriptException)
+        {
+            return; // refused (a stopped script, no memory): the make fails too, and its failure hands over what it made
+        }
+        if (!_taken && (LuaBehaviourFactory.Outcome)(long)made[0]! == LuaBehaviourFactory.Outcome.Made) Bind(made);
+        _taken = true;
+    }
+
+    /// <summary>A make failed with a Lua error: takes what it had made, unless that was taken already.</summary>
+    internal void TakeAfterFailure(LuaBehaviourFactory factory, int depth)
+    {
+        try
+        {
+            var made = factory.Abort(this, depth);
+            if (!_taken && (LuaBehaviourFactory.Outcome)(long)made[0]! == LuaBehaviourFactory.Outcome.Made) Bind(made);
+        }
+        catch (LuaScriptException)
+        {
+            // refused as the failed call was (a stopped script, no memory): the behaviour keeps nothing of it
+        }
+        _taken = true;
+    }
+
+    /// <summary>"this"'s injections, then the shared ones, as name, value pairs; a later name replaces an earlier one.</summary>
+    private List<object?>? Injections()
+    {
+        List<object?>? pairs = null;
+        if (injections is not null)
+            foreach (var injection in injections) (pairs ??= new()).AddRange([injection.name, injection]);
+        if (sceneInjections.IsAlive() && sceneInjections.variables is { } shared)
+            foreach (var injection in shared) (pairs ??= new()).AddRange([injection.name, injection]);
+        return pairs;
     }
 
     /// <summary>
@@ -107,7 +165,7 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
     /// </summary>
     public void SetScript(string assetname)
     {
-        luaScript = ResourceManager.Load(typeof(TextAsset), assetname) as TextAsset;
+        luaScript = ScriptAssetCache.Load(assetname);
         if (luaEnv is not null)
         {
             EngineLog.Error("the script was setup!Don't set again");
@@ -119,8 +177,7 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
             return;
         }
         isManualSetScript = true;
-        StartScript();
-        Call(luaStart);
+        Run(alsoStart: true);
     }
 
     /// <summary>The instance table; none before the script has started.</summary>
@@ -129,8 +186,9 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
     /// <summary>Calls the instance table's function <paramref name="luaMethod"/>, when it has one.</summary>
     public void AnimationCallback(string luaMethod)
     {
-        if (!Live || returnScriptEnv is null) return;
-        if (returnScriptEnv[luaMethod] is LuaFunction f) f.Call(returnScriptEnv);
+        if (!Live || returnScriptEnv is not { } instance) return;
+        if (instance[luaMethod] is not LuaFunction f) return;
+        using (f) f.Call(instance);
     }
 
     /// <summary>
@@ -144,9 +202,9 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         using (f) f.Call(instance, argument);
     }
 
-    public void ApplicationDidEnterBackground() => Call(luaDidEnterBackground);
+    public void ApplicationDidEnterBackground() => Call(static b => b.luaDidEnterBackground);
 
-    public void ApplicationWillEnterForeground() => Call(luaWillEnterForeground);
+    public void ApplicationWillEnterForeground() => Call(static b => b.luaWillEnterForeground);
 
     protected override void OnCreated()
     {
@@ -155,46 +213,42 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
 
     protected override void OnStart()
     {
-        if (!isManualSetScript) Call(luaStart);
+        if (!isManualSetScript) Call(static b => b.luaStart);
     }
 
-    protected override void OnEnable() => Call(luaOnEnable);
+    protected override void OnEnable() => Call(static b => b.luaOnEnable);
 
-    protected override void OnDisable() => Call(luaOnDisable);
+    protected override void OnDisable() => Call(static b => b.luaOnDisable);
 
     protected override void OnAppFocus(bool hasFocus)
     {
-        if (luaOnApplicationFocus is not null && Live && returnScriptEnv is not null) luaOnApplicationFocus(returnScriptEnv, hasFocus);
+        TakeWhileMaking();
+        if (luaOnApplicationFocus is not null && Live && _instance is not null) luaOnApplicationFocus.Call(_instance, hasFocus);
     }
 
     protected override void OnDestroyed()
     {
+        TakeWhileMaking(cancelStart: true);
         if (Live)
         {
-            if (returnScriptEnv?["Delete"] is LuaFunction delete) delete.Call(returnScriptEnv);
-            Call(luaOnDestroy);
+            if (_instance?["Delete"] is LuaFunction delete)
+                using (delete) delete.Call(_instance);
+            Call(static b => b.luaOnDestroy);
         }
         luaOnDestroy = null;
         luaStart = null;
-        if (Live) scriptEnv?.Dispose();
+        if (Live) _env?.Dispose();
         injections = null;
     }
 
     /// <summary>The environment the script started in is still open.</summary>
     internal bool Live => luaEnv is { IsDisposed: false };
 
-    private void Call(Action<LuaTable>? handler)
+    // The handler is read after a make in flight handed over what it made.
+    private void Call(Func<LuaBehaviour, LuaFunction?> handler)
     {
-        if (handler is not null && Live && returnScriptEnv is not null) handler(returnScriptEnv);
-    }
-
-    /// <summary>Publishes "this"'s injections, then the shared ones; a later name replaces an earlier one.</summary>
-    private void Publish(LuaTable table)
-    {
-        if (injections is not null)
-            foreach (var injection in injections) table.Set(injection.name, injection);
-        if (sceneInjections.IsAlive() && sceneInjections.variables is { } shared)
-            foreach (var injection in shared) table.Set(injection.name, injection);
+        TakeWhileMaking();
+        if (handler(this) is { } f && Live && _instance is not null) f.Call(_instance);
     }
 
     // The contact forwarders, each added when the instance defines any of its functions (the binder's bit i).
@@ -207,68 +261,6 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
         b => b.AddForwarder<LuaCollisionStayBehaviour>(),
         b => b.AddForwarder<LuaCollisionStayBehaviour2D>(),
     ];
-
-    // Reads through the instance's metatables, as the bridge's table reads do: a bit per contact forwarder, then
-    // the handlers in the order taken above.
-    private const string BinderSource = """
-        local contacts = {
-            { "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D" },
-            { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" },
-            { "OnCollisionEnter2D", "OnCollisionExit2D" },
-            { "OnCollisionEnter", "OnCollisionExit" },
-            { "OnCollisionStay" },
-            { "OnCollisionStay2D" },
-        }
-        local type = type
-        local function fn(v) if type(v) == "function" then return v end end
-        return function(t)
-            local mask = 0
-            for i = 1, #contacts do
-                for _, name in ipairs(contacts[i]) do
-                    if type(t[name]) == "function" then mask = mask | (1 << (i - 1)) break end
-                end
-            end
-            return mask, fn(t.Awake), fn(t.Start), fn(t.OnDestroy), fn(t.ApplicationDidEnterBackground),
-                fn(t.ApplicationWillEnterForeground), fn(t.OnApplicationFocus), fn(t.OnEnable), (fn(t.OnDisable))
-        end
-        """;
-
-    private static readonly ConditionalWeakTable<LuaEnv, LuaFunction> Binders = new();
-
-    private static LuaFunction Binder(LuaEnv env)
-    {
-        if (Binders.TryGetValue(env, out var binder)) return binder;
-        binder = (LuaFunction)env.DoString(BinderSource, "LuaBehaviour")[0]!;
-        Binders.AddOrUpdate(env, binder);
-        return binder;
-    }
-
-    // Each script is compiled once per environment and shared by all its behaviours (compiling is most of what
-    // starting a behaviour costs, and every copy of the compiled code would stay in the Lua heap). The chunk is
-    // compiled as "return function(_ENV, ...) <source>\nend": each behaviour calls it with its own environment,
-    // so functions the script defines close over that behaviour's environment, as with a chunk of its own. The
-    // source stays on its lines (same line numbers in messages) and "..." is empty, as before.
-    private static readonly ConditionalWeakTable<LuaEnv, ConditionalWeakTable<TextAsset, LuaFunction>> Chunks = new();
-    private static readonly byte[] ChunkHead = "return function(_ENV, ...) "u8.ToArray();
-    private static readonly byte[] ChunkTail = "\nend"u8.ToArray();
-
-    private static LuaFunction CompiledChunk(LuaEnv env, TextAsset script)
-    {
-        var compiled = Chunks.GetOrCreateValue(env);
-        if (compiled.TryGetValue(script, out var chunk)) return chunk;
-        var source = script.Bytes.AsSpan();
-        if (source.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) source = source[3..]; // a UTF-8 mark
-        var text = new byte[ChunkHead.Length + source.Length + ChunkTail.Length];
-        ChunkHead.CopyTo(text, 0);
-        source.CopyTo(text.AsSpan(ChunkHead.Length));
-        ChunkTail.CopyTo(text, ChunkHead.Length + source.Length);
-        var made = env.DoString(text, script.Name);
-        chunk = made.Length > 0 && made[0] is LuaFunction f
-            ? f
-            : throw new InvalidOperationException($"the script {script.Name} could not be compiled as a behaviour");
-        compiled.AddOrUpdate(script, chunk);
-        return chunk;
-    }
 
     private void AddForwarder<T>() where T : LuaBehaviourMessageBase => SceneObject.AddComponent<T>().Setup(this);
 }

@@ -30,6 +30,10 @@ public static class ScriptExports
                 LuaExports.Register(type);
             }
             LuaExports.Register(XLuaCustomExport.TweeningTypes.ToArray());
+            // Scene objects and components always end (destroyed, at the latest with their scene): their handles in
+            // Lua need no finalizer. The manager releases them as they end.
+            LuaExports.HoldWhileAlive(typeof(Lumo.Engine.SceneObject), static o => ((Lumo.Engine.EngineObject)o).IsDestroyed);
+            LuaExports.HoldWhileAlive(typeof(Lumo.Engine.Component), static o => ((Lumo.Engine.EngineObject)o).IsDestroyed);
             _done = true;
         }
     }

@@ -43,8 +43,12 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     private LuaUpdater? luaUpdater;
     private bool _sceneLoadedSubscribed;
 
+    // The environment that scene objects and components ended are released from (see ScriptExports).
+    private static LuaEnv? s_releasing;
+
     static XLuaManager()
     {
+        ObjectLifetime.Ended += static obj => s_releasing?.Release(obj);
         EngineState.RegisterReset(static () =>
         {
             frameworkPathFolder = DefaultFrameworkPathFolder;
@@ -53,6 +57,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
             CloseRetired();
             s_retired.Clear();
             s_closingRetired = false;
+            s_releasing = null;
         });
     }
 
@@ -78,6 +83,8 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
         ScriptAccess.ScriptRunning = ScriptIsRunning;
         if (luaEnv is not null) Dispose();
         luaEnv = new LuaEnv(ScriptLimits.EnvironmentOptions());
+        LuaBehaviourFactory.For(luaEnv); // before any script runs: it gives the environment its getmetatable
+        s_releasing = luaEnv;
         s_luaThread = Environment.CurrentManagedThreadId;
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
@@ -193,6 +200,7 @@ public class XLuaManager : AssetBundlePacker.MonoSingleton<XLuaManager>
     {
         if (luaUpdater.IsAlive()) luaUpdater.OnDispose();
         if (luaEnv is null) return;
+        if (s_releasing == luaEnv) s_releasing = null;
         if (luaEnv.IsRunning)
         {
             Retire(luaEnv);

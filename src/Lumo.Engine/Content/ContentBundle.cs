@@ -52,6 +52,9 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     /// <summary>The bundles open now, in the order they were opened.</summary>
     public static IReadOnlyList<ContentBundle> AllOpen => OpenBundles;
 
+    /// <summary>Changes whenever a bundle opens or closes: what a path finds in open bundles holds while it stays the same.</summary>
+    public static int OpenVersion { get; private set; }
+
     /// <summary>
     /// The open bundles that store an asset or scene at <paramref name="path"/> (any case), in the order they
     /// were opened; found in constant time however many bundles are open. A live view: copy it to open or
@@ -143,6 +146,7 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
             }
             var bundle = new ContentBundle(Path.GetFullPath(path), bytes, hash, zip, index, entries);
             OpenBundles.Add(bundle);
+            OpenVersion++;
             foreach (var stored in entries.Keys)
             {
                 if (!OpenByPath.TryGetValue(stored, out var holders))
@@ -273,6 +277,7 @@ public sealed class ContentBundle : EngineObject, ISceneSource, IAssetResolver
     private protected override void OnDestroyedInternal()
     {
         OpenBundles.Remove(this);
+        OpenVersion++;
         foreach (var stored in _entries.Keys)
         {
             if (!OpenByPath.TryGetValue(stored, out var holders))

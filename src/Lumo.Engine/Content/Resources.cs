@@ -20,6 +20,12 @@ public static class Resources
     public static string Folder => Path.Combine(AppPaths.DataPath, FolderName);
 
     /// <summary>
+    /// Changes whenever what a path finds may change: a folder added or rescanned, a file changed, a resource
+    /// unloaded or forgotten. (A first load of a file adds to what is found, changing nothing found before.)
+    /// </summary>
+    public static int Version { get; private set; }
+
+    /// <summary>
     /// Serves the files below <paramref name="folder"/> as built-in resources too, by their path inside it, after the
     /// app's own folder and earlier added ones. Reads a script sets off are judged by <see cref="ScriptAccess"/>, so
     /// the host adds the folder to the readable ones as well.
@@ -30,6 +36,7 @@ public static class Resources
         var full = Path.GetFullPath(folder);
         if (!ExtraFolders.Contains(full)) ExtraFolders.Add(full);
         _index = null;
+        Version++;
     }
 
     /// <summary>
@@ -40,6 +47,7 @@ public static class Resources
     {
         Loaded.Remove(Path.GetFullPath(file));
         _index = null;
+        Version++;
     }
 
     /// <summary>Resolves scene and template asset references against the built-in resources.</summary>
@@ -101,6 +109,7 @@ public static class Resources
             return;
         foreach (var decoded in Loaded.Values)
             decoded.RemoveAll(a => ReferenceEquals(a, asset));
+        Version++;
         if (asset is EngineObject obj)
             EngineObject.DestroyImmediate(obj);
     }
@@ -112,6 +121,7 @@ public static class Resources
     public static AsyncOp UnloadUnusedAssets()
     {
         Loaded.Clear();
+        Version++;
         GC.Collect();
         var op = new UnloadOperation();
         op.Finish();
@@ -177,6 +187,7 @@ public static class Resources
         if (files.Count == 0)
         {
             _index = null; // files may have been added since the folder was scanned
+            Version++;
             files = Lookup(key);
         }
         return files.OrderBy(f => type.IsAssignableFrom(AssetDecoders.DefaultTypeFor(f)) ? 0 : 1).ToList();
@@ -220,6 +231,7 @@ public static class Resources
             }
         }
         _indexedFolder = folder;
+        Version++;
         return _index = index;
     }
 
@@ -248,6 +260,7 @@ public static class Resources
 
     internal static void ResetState()
     {
+        Version++;
         Loaded.Clear();
         _index = null;
         _indexedFolder = null;

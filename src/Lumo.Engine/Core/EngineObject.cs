@@ -50,6 +50,7 @@ public abstract class EngineObject
         OnDestroying();
         IsDestroyed = true;
         OnDestroyedInternal();
+        ObjectLifetime.End(this);
     }
 
     /// <summary>Throws when the object cannot be destroyed on its own; nothing has run yet.</summary>

@@ -2,7 +2,7 @@ namespace Lumo.Engine;
 
 /// <summary>
 /// An ordered list of live script components that tolerates adds and removes while it is being walked:
-/// removal leaves a hole that is compacted after the walk; adds go to the end.
+/// removal leaves a hole that is compacted after the next walk or once holes are half the list; adds go to the end.
 /// </summary>
 internal sealed class RunList
 {
@@ -29,7 +29,9 @@ internal sealed class RunList
         _items[slot] = null;
         component.Slots[_slotIndex] = -1;
         _holes++;
-        if (_walking == 0) Compact();
+        // Compacting walks the whole list: done once holes are half of it, so that destroying many components
+        // costs each one a constant share (walks skip holes, and compact after themselves).
+        if (_walking == 0 && _holes * 2 > _items.Count) Compact();
     }
 
     /// <summary>Calls <paramref name="action"/> for each component present when the walk started and still present.</summary>

@@ -344,8 +344,12 @@ public class Transform : Component
 
     private void MarkDirty()
     {
+        HasChanged = true;
+        _worldDirty = true;
+        OnTransformChanged();
+        if (_children.Count == 0) return; // the common case (a leaf moved every frame) allocates nothing
         var pending = new Stack<Transform>();
-        pending.Push(this);
+        for (int i = _children.Count - 1; i >= 0; i--) pending.Push(_children[i]);
         while (pending.TryPop(out var t))
         {
             t.HasChanged = true;

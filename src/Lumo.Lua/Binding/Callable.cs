@@ -10,4 +10,10 @@ internal abstract class Callable
     public int Id = -1;
 
     public abstract int Invoke(LuaEnv env, IntPtr L);
+
+    /// <summary>
+    /// Called by Lua directly, without a Lua wrapper to raise its failures (an object's <c>__index</c>): a failure is
+    /// raised by its thread right after it returns (<see cref="Sandbox.TimeBudget.RaiseAfterReturn"/>).
+    /// </summary>
+    public virtual bool RaisesLater => false;
 }

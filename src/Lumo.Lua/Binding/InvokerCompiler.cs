@@ -19,31 +19,42 @@ internal static class InvokerCompiler
     private static readonly MethodInfo ToTypeArg = M(nameof(StackValues.ArgOf));
     private static readonly MethodInfo ParamsArg = M(nameof(StackValues.ParamsOf));
     private static readonly MethodInfo PushObj = M(nameof(StackValues.Push));
+    private static readonly MethodInfo ArgStruct = M(nameof(StackValues.ArgStruct));
+    private static readonly MethodInfo PushStruct = M(nameof(StackValues.PushStruct));
+    private static readonly MethodInfo SelfStruct = M(nameof(StackValues.SelfStruct));
+    private static readonly MethodInfo WriteSelfStruct = M(nameof(StackValues.WriteSelfStruct));
 
     public static Invoker Method(MethodInfo method)
     {
         var body = new List<Expression>();
         var locals = new List<ParameterExpression>();
         Expression? instance = null;
-        if (!method.IsStatic) instance = Self(method.DeclaringType!, body, locals);
+        Expression? storeSelf = null;
+        if (!method.IsStatic) instance = Self(method.DeclaringType!, body, locals, out storeSelf);
+        if (storeSelf != null && IsReadOnly(method)) storeSelf = null;
         var (args, writeBack) = Arguments(method.GetParameters(), body, locals);
         Expression call = Expression.Call(instance, method, args);
-        return Finish(call, writeBack, body, locals);
+        return Finish(call, writeBack, body, locals, storeSelf);
     }
+
+    /// <summary>A readonly member (or one of a readonly struct) cannot change its object: nothing to store back.</summary>
+    private static bool IsReadOnly(MethodInfo method) =>
+        method.IsDefined(typeof(System.Runtime.CompilerServices.IsReadOnlyAttribute), false)
+        || method.DeclaringType!.IsDefined(typeof(System.Runtime.CompilerServices.IsReadOnlyAttribute), false);
 
     public static Invoker Constructor(ConstructorInfo ctor)
     {
         var body = new List<Expression>();
         var locals = new List<ParameterExpression>();
         var (args, writeBack) = Arguments(ctor.GetParameters(), body, locals);
-        return Finish(Expression.New(ctor, args), writeBack, body, locals);
+        return Finish(Expression.New(ctor, args), writeBack, body, locals, null);
     }
 
     /// <summary>A default-constructed value type (value types have no parameterless constructor to reflect on).</summary>
     public static Invoker DefaultValue(Type valueType)
     {
         var body = new List<Expression>();
-        return Finish(Expression.Default(valueType), [], body, []);
+        return Finish(Expression.Default(valueType), [], body, [], null);
     }
 
     public static Invoker Getter(MemberInfo member)
@@ -53,11 +64,11 @@ internal static class InvokerCompiler
         Expression value = member switch
         {
             FieldInfo { IsLiteral: true } f => Expression.Constant(f.GetValue(null), f.FieldType),
-            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals), f),
-            PropertyInfo p => Expression.Property(p.GetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals), p),
+            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals, out _), f),
+            PropertyInfo p => Expression.Property(p.GetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals, out _), p),
             _ => throw new ArgumentException(member.ToString()),
         };
-        return Finish(value, [], body, locals);
+        return Finish(value, [], body, locals, null);
     }
 
     /// <summary>A setter reads the value at argBase (after the object for instance members).</summary>
@@ -65,19 +76,34 @@ internal static class InvokerCompiler
     {
         var body = new List<Expression>();
         var locals = new List<ParameterExpression>();
+        Expression? storeSelf = null;
         Expression target = member switch
         {
-            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals), f),
-            PropertyInfo p => Expression.Property(p.SetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals), p),
+            FieldInfo f => Expression.Field(f.IsStatic ? null : Self(f.DeclaringType!, body, locals, out storeSelf), f),
+            PropertyInfo p => Expression.Property(p.SetMethod!.IsStatic ? null : Self(p.DeclaringType!, body, locals, out storeSelf), p),
             _ => throw new ArgumentException(member.ToString()),
         };
         body.Add(Expression.Assign(target, Read(target.Type, Base)));
+        if (storeSelf != null) body.Add(storeSelf);
         body.Add(Expression.Constant(0));
         return Expression.Lambda<Invoker>(Expression.Block(locals, body), Env, State, Base, Count).Compile();
     }
 
-    private static Expression Self(Type declaring, List<Expression> body, List<ParameterExpression> locals)
+    /// <summary>
+    /// The object of an instance member. A struct kept inline is copied out of its block into a local, and
+    /// <paramref name="storeSelf"/> writes the local back, so that methods and setters change the value Lua holds.
+    /// </summary>
+    private static Expression Self(Type declaring, List<Expression> body, List<ParameterExpression> locals, out Expression? storeSelf)
     {
+        storeSelf = null;
+        if (InlineStruct.For(declaring) != null)
+        {
+            var copy = Expression.Variable(declaring, "self");
+            locals.Add(copy);
+            body.Add(Expression.Assign(copy, Expression.Call(Env, SelfStruct.MakeGenericMethod(declaring), State, Expression.Constant(declaring))));
+            storeSelf = Expression.Call(Env, WriteSelfStruct.MakeGenericMethod(declaring), State, copy);
+            return copy;
+        }
         var obj = Expression.Variable(typeof(object), "self");
         locals.Add(obj);
         body.Add(Expression.Assign(obj, Expression.Call(Env, SelfAt, State, Expression.Constant(declaring))));
@@ -154,10 +180,12 @@ internal static class InvokerCompiler
             _ => null,
         };
         if (fast != null) return Expression.Call(M(fast), State, position);
+        if (InlineStruct.For(type) != null) return Expression.Call(Env, ArgStruct.MakeGenericMethod(type), State, position);
         return Expression.Convert(Expression.Call(Env, ToTypeArg, State, position, Expression.Constant(type)), type);
     }
 
-    private static Invoker Finish(Expression value, List<ParameterExpression> writeBack, List<Expression> body, List<ParameterExpression> locals)
+    private static Invoker Finish(Expression value, List<ParameterExpression> writeBack, List<Expression> body, List<ParameterExpression> locals,
+        Expression? storeSelf)
     {
         int results = writeBack.Count;
         if (value.Type != typeof(void))
@@ -166,6 +194,7 @@ internal static class InvokerCompiler
             results++;
         }
         else body.Add(value);
+        if (storeSelf != null) body.Add(storeSelf);
         foreach (var v in writeBack) body.Add(PushExpr(v));
         body.Add(Expression.Constant(results));
         return Expression.Lambda<Invoker>(Expression.Block(locals, body), Env, State, Base, Count).Compile();
@@ -189,6 +218,7 @@ internal static class InvokerCompiler
             var p = m.GetParameters()[1].ParameterType;
             return Expression.Call(m, State, value.Type == p ? value : Expression.Convert(value, p));
         }
+        if (InlineStruct.For(type) != null) return Expression.Call(Env, PushStruct.MakeGenericMethod(type), State, value);
         return Expression.Call(Env, PushObj, State, Expression.Convert(value, typeof(object)));
     }
 }

@@ -44,6 +44,65 @@ internal sealed class SetterCallable(TypeBinding binding, MemberInfo member, boo
     }
 }
 
+/// <summary>
+/// An object's <c>__index</c> (object, key), called by Lua itself. Its second upvalue holds the members by name: a
+/// value (getter or event) as its slot here, a method as its Lua wrapper; keys that are not strings are elements of a
+/// collection; anything else reads as nil.
+/// </summary>
+internal sealed unsafe class MemberIndexCallable(Callable[] getters, Callable? indexer) : Callable
+{
+    // Collections are wrapped in Lua instead: library functions (table.insert, ipairs...) reach their elements from C,
+    // and must stop at the first failure, not go on with nil until the thread's next instruction.
+    public override bool RaisesLater => indexer == null;
+
+    public override int Invoke(LuaEnv env, IntPtr L)
+    {
+        lua_pushvalue(L, 2);
+        int found = lua_rawget_fast(L, UpvalueIndex(2));
+        if (found == TNumber) return getters[(int)lua_tointegerx(L, -1, null)].Invoke(env, L); // reads the object at 1, pushes on top
+        if (found != TNil) return 1; // the method's wrapper
+        lua_settop(L, 2);
+        if (indexer != null && lua_type(L, 2) != TString) return indexer.Invoke(env, L);
+        lua_pushnil(L);
+        return 1;
+    }
+}
+
+/// <summary>
+/// An object's <c>__newindex</c> (object, key, value), called by Lua itself: a setter by its slot (its second upvalue
+/// maps names to slots), else an element of a collection for keys that are not strings; anything else cannot be set.
+/// </summary>
+internal sealed unsafe class MemberNewIndexCallable(SetterCallable[] setters, Callable? indexer, string name) : Callable
+{
+    public override bool RaisesLater => indexer == null; // see MemberIndexCallable
+
+    public override int Invoke(LuaEnv env, IntPtr L)
+    {
+        lua_pushvalue(L, 2);
+        if (lua_rawget_fast(L, UpvalueIndex(2)) == TNumber)
+        {
+            var setter = setters[(int)lua_tointegerx(L, -1, null)];
+            lua_copy(L, 3, 2); // (object, value), as a setter is called and names its arguments
+            lua_settop(L, 2);
+            return setter.Invoke(env, L);
+        }
+        lua_settop(L, 3);
+        if (indexer != null && lua_type(L, 2) != TString) return indexer.Invoke(env, L);
+        throw new LuaBindingException(CannotSet(env, L));
+    }
+
+    // As the Lua half said it (tostring of the key), in a protected call: the key may be anything.
+    private string CannotSet(LuaEnv env, IntPtr L)
+    {
+        lua_settop(L, 3);
+        env.Script.Push(L, Sandbox.BridgeScript.Helper.CannotSet);
+        lua_pushvalue(L, 2);
+        StackValues.PushString(L, name);
+        if (env.PCall(L, 2, 1, 0) == Ok && StackValues.ReadString(L, -1) is { } message) return message;
+        return $"cannot set a key of type {StackValues.TypeName(lua_type(L, 2))} on {name}";
+    }
+}
+
 /// <summary>An event reads as an accessor with <c>Add</c> and <c>Remove</c>.</summary>
 internal sealed class EventCallable(EventInfo info, bool instance) : Callable
 {
@@ -111,12 +170,13 @@ internal sealed class CountCallable : Callable
     }
 }
 
-/// <summary><c>==</c> of two userdata: .NET equality (value types reach Lua as copies).</summary>
+/// <summary><c>==</c> of two userdata: .NET equality (value types reach Lua as copies; two inline structs compare unboxed).</summary>
 internal sealed class EqualsCallable : Callable
 {
     public override int Invoke(LuaEnv env, IntPtr L)
     {
-        lua_pushboolean(L, Equals(env.Values.ObjectAt(L, 1), env.Values.ObjectAt(L, 2)) ? 1 : 0);
+        if (!StackValues.StructsEqual(L, 1, 2, out bool equal)) equal = Equals(env.Values.ObjectAt(L, 1), env.Values.ObjectAt(L, 2));
+        lua_pushboolean(L, equal ? 1 : 0);
         return 1;
     }
 }

@@ -22,7 +22,10 @@ internal sealed class MethodGroup
         Members = all;
         _generic = all.OfType<MethodInfo>().Where(m => m.IsGenericMethodDefinition).ToArray();
         _candidates = all.Where(m => !m.IsGenericMethodDefinition).Select(m => new Candidate(m)).ToArray();
+        if (_candidates.Length == 1 && _generic.Length == 0) _single = _candidates[0];
     }
+
+    private readonly Candidate? _single; // the only overload: called without scoring
 
     public string Name { get; }
 
@@ -52,7 +55,7 @@ internal sealed class MethodGroup
     public int Invoke(LuaEnv env, IntPtr L, int argBase)
     {
         int argCount = Math.Max(0, lua_gettop(L) - argBase + 1);
-        if (_candidates.Length == 1 && _generic.Length == 0) return _candidates[0].Invoke(env.Values, L, argBase, argCount);
+        if (_single != null) return _single.Invoke(env.Values, L, argBase, argCount);
         Candidate? best = null;
         int bestScore = -1;
         foreach (var c in _candidates)

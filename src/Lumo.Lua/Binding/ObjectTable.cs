@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Lumo.Lua.Binding;
 
 /// <summary>
@@ -21,7 +23,11 @@ internal sealed class ObjectTable
 
     public bool TryGetId(object value, out int id) => _ids.TryGetValue(value, out id);
 
-    public object? Get(int id) => (uint)id < (uint)_slots.Count ? _slots[id] : null;
+    public object? Get(int id)
+    {
+        var slots = CollectionsMarshal.AsSpan(_slots); // read on every member access from Lua: no version or second bounds check
+        return (uint)id < (uint)slots.Length ? slots[id] : null;
+    }
 
     public void Remove(int id)
     {
@@ -34,6 +40,9 @@ internal sealed class ObjectTable
     }
 
     public int Count => _ids.Count;
+
+    /// <summary>Slots holding an object (by reference or a boxed value).</summary>
+    public int SlotsInUse => _slots.Count - 1 - _free.Count;
 
     public void Clear()
     {

@@ -11,6 +11,13 @@ namespace Lumo.Lua.Binding;
 /// functions as handles, delegates and frame routines made from Lua functions, CS tables as types, and .NET objects
 /// as userdata (one userdata per object while it lives). Compiled member invokers call the typed readers and writers.
 /// </summary>
+/// <remarks>
+/// An object's slot (what its userdata names) is freed only once Lua can no longer reach the userdata, so a slot
+/// never comes to name another object while a script holds it. Most userdata tell it with a finalizer. Objects whose
+/// life the host ends (<see cref="LuaExports.HoldWhileAlive"/>) have none: their userdata is held while they live;
+/// once released, the weak cache shows when Lua dropped it (a cleared weak value is an unreachable one: scripts get
+/// no finalizers, so nothing brings it back) and <see cref="SweepReleased"/> frees the slot.
+/// </remarks>
 internal sealed unsafe class StackValues
 {
     private const int Magic = 0x4C554D4F; // marks the bridge's own userdata blocks
@@ -18,7 +25,11 @@ internal sealed unsafe class StackValues
     private readonly LuaEnv _env;
     private readonly LuaHeap _heap;
     private readonly int _objCacheRef; // object id -> its userdata, weak values
+    private readonly int _heldRef; // object id -> its userdata, for the objects held while they live
     private readonly ObjectTable _objects = new();
+    private readonly HashSet<int> _held = [];
+    private readonly List<int> _released = []; // ids of released objects whose userdata Lua may still hold
+    private readonly Dictionary<Type, Func<object, bool>?> _lifetimes = [];
 
     public StackValues(LuaEnv env, LuaHeap heap, IntPtr L)
     {
@@ -26,10 +37,63 @@ internal sealed unsafe class StackValues
         _heap = heap;
         NewWeakTable(L, "v");
         _objCacheRef = luaL_ref(L, RegistryIndex);
+        lua_createtable(L, 0, 0);
+        _heldRef = luaL_ref(L, RegistryIndex);
     }
 
+    internal int ObjectSlotsInUse => _objects.SlotsInUse;
+
     /// <summary>Forgets every object (the state is closed).</summary>
-    public void Clear() => _objects.Clear();
+    public void Clear()
+    {
+        _objects.Clear();
+        _held.Clear();
+        _released.Clear();
+    }
+
+    /// <summary>The objects that userdata stand for now.</summary>
+    internal int ObjectCount => _objects.Count;
+
+    /// <summary>
+    /// The host ended <paramref name="value"/>'s life: its userdata is no longer held, and the object is forgotten once
+    /// Lua drops it (<see cref="SweepReleased"/>). Nothing for objects that are not held.
+    /// </summary>
+    internal void Release(IntPtr L, object value)
+    {
+        if (!_objects.TryGetId(value, out int id) || !_held.Remove(id)) return;
+        lua_rawgeti(L, RegistryIndex, _objCacheRef);
+        lua_rawgeti(L, RegistryIndex, _heldRef);
+        lua_rawgeti(L, -1, id);
+        lua_rawseti(L, -3, id); // into the weak cache: pushed again while Lua holds it, it is the same userdata
+        lua_pushnil(L);
+        lua_rawseti(L, -2, id);
+        Pop(L, 2);
+        _released.Add(id);
+    }
+
+    /// <summary>Frees the slots of released objects whose userdata the collector took.</summary>
+    internal void SweepReleased(IntPtr L)
+    {
+        if (_released.Count == 0) return;
+        lua_rawgeti(L, RegistryIndex, _objCacheRef);
+        for (int i = _released.Count - 1; i >= 0; i--)
+        {
+            int id = _released[i];
+            bool gone = lua_rawgeti(L, -1, id) == TNil;
+            Pop(L, 1);
+            if (!gone) continue;
+            _objects.Remove(id);
+            _released[i] = _released[^1];
+            _released.RemoveAt(_released.Count - 1);
+        }
+        Pop(L, 1);
+    }
+
+    private Func<object, bool>? LifetimeOf(Type type)
+    {
+        if (!_lifetimes.TryGetValue(type, out var isOver)) _lifetimes[type] = isOver = LuaExports.LifetimeOf(type);
+        return isOver;
+    }
 
     // ---- strings ------------------------------------------------------------------------------------------
 
@@ -186,9 +250,14 @@ internal sealed unsafe class StackValues
     {
         var type = value.GetType();
         bool byReference = !type.IsValueType;
+        if (!byReference && InlineStruct.For(type) is { } inline)
+        {
+            PushBoxedStruct(L, inline, value);
+            return;
+        }
         if (byReference && _objects.TryGetId(value, out int known))
         {
-            lua_rawgeti(L, RegistryIndex, _objCacheRef);
+            lua_rawgeti(L, RegistryIndex, _held.Contains(known) ? _heldRef : _objCacheRef);
             if (lua_rawgeti(L, -1, known) == TUserdata)
             {
                 lua_rotate(L, -2, 1);
@@ -197,27 +266,117 @@ internal sealed unsafe class StackValues
             }
             Pop(L, 2);
         }
+        var lifetime = byReference ? LifetimeOf(type) : null;
         int id = _objects.Add(value, byReference);
         var block = (int*)lua_newuserdatauv(L, 8, 0);
         block[0] = id;
         block[1] = Magic;
-        _env.Types.PushInstanceMetatable(L, type);
+        _env.Types.PushInstanceMetatable(L, type, finalized: lifetime is null);
         lua_setmetatable(L, -2);
         if (byReference)
         {
-            lua_rawgeti(L, RegistryIndex, _objCacheRef);
+            bool held = lifetime is not null && !lifetime(value);
+            lua_rawgeti(L, RegistryIndex, held ? _heldRef : _objCacheRef);
             lua_pushvalue(L, -2);
             lua_rawseti(L, -2, id);
             Pop(L, 1);
+            if (held) _held.Add(id);
+            else if (lifetime is not null) _released.Add(id);
         }
     }
 
-    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/>, or null for any other value.</summary>
+    /// <summary>The .NET object of a bridge userdata at <paramref name="idx"/> (a struct kept inline as a boxed copy), or null for any other value.</summary>
     internal object? ObjectAt(IntPtr L, int idx)
     {
-        if (lua_type(L, idx) != TUserdata || lua_rawlen(L, idx) != 8) return null;
         var block = (int*)lua_touserdata(L, idx);
-        return block[1] == Magic ? _objects.Get(block[0]) : null;
+        if (block == null) return null;
+        ulong length = lua_rawlen(L, idx); // 0 for a light userdata, whose pointer is not a block
+        if (length == 8) return block[1] == Magic ? _objects.Get(block[0]) : null;
+        var inline = StructOf(block, length);
+        return inline?.Box((byte*)block + InlineStruct.HeaderSize);
+    }
+
+    /// <summary>The inline struct type of a block, when it is a well-formed struct block.</summary>
+    private static InlineStruct? StructOf(int* block, ulong length)
+    {
+        if (length <= InlineStruct.HeaderSize || block[0] != InlineStruct.Magic) return null;
+        var inline = InlineStruct.ByTag(block[1]);
+        return inline != null && inline.BlockLength == length ? inline : null;
+    }
+
+    /// <summary>The data of the struct block of type <typeparamref name="T"/> at <paramref name="idx"/>, or null for any other value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte* StructData<T>(IntPtr L, int idx) where T : struct
+    {
+        var block = (int*)lua_touserdata(L, idx);
+        if (block == null || lua_rawlen(L, idx) != (ulong)(InlineStruct.HeaderSize + Unsafe.SizeOf<T>())) return null; // a light userdata has length 0
+        return block[0] == InlineStruct.Magic && block[1] == InlineStruct<T>.TypeTag ? (byte*)block + InlineStruct.HeaderSize : null;
+    }
+
+    /// <summary>Pushes a struct kept inline: a new block holding a copy of <paramref name="value"/>.</summary>
+    internal void PushStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var inline = InlineStruct<T>.Instance!;
+        Unsafe.WriteUnaligned(NewStructBlock(L, inline), value);
+        SetStructMetatable(L, inline);
+    }
+
+    private void PushBoxedStruct(IntPtr L, InlineStruct inline, object box)
+    {
+        inline.Write(box, NewStructBlock(L, inline));
+        SetStructMetatable(L, inline);
+    }
+
+    /// <summary>Pushes a new struct block of <paramref name="inline"/>'s type, header written; returns where its value goes.</summary>
+    private static byte* NewStructBlock(IntPtr L, InlineStruct inline)
+    {
+        var block = (int*)lua_newuserdatauv(L, inline.BlockLength, 0);
+        block[0] = InlineStruct.Magic;
+        block[1] = inline.Tag;
+        return (byte*)block + InlineStruct.HeaderSize;
+    }
+
+    private void SetStructMetatable(IntPtr L, InlineStruct inline)
+    {
+        _env.Types.PushStructMetatable(L, inline);
+        lua_setmetatable(L, -2);
+    }
+
+    /// <summary>An argument of an inline struct type: read from its block, else converted as any other argument (and its errors).</summary>
+    internal T ArgStruct<T>(IntPtr L, int idx) where T : struct
+    {
+        var data = StructData<T>(L, idx);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)ToType(L, idx, typeof(T), out _)!;
+    }
+
+    /// <summary>The object of a member of an inline struct: a copy of the value at 1 (see <see cref="WriteSelfStruct{T}"/>).</summary>
+    internal T SelfStruct<T>(IntPtr L, Type declaring) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) return Unsafe.ReadUnaligned<T>(data);
+        return (T)SelfAt(L, declaring);
+    }
+
+    /// <summary>Stores a struct's copy back into its block at 1 after a method or setter changed it.</summary>
+    internal void WriteSelfStruct<T>(IntPtr L, T value) where T : struct
+    {
+        var data = StructData<T>(L, 1);
+        if (data != null) Unsafe.WriteUnaligned(data, value);
+    }
+
+    /// <summary>Whether the values at <paramref name="a"/> and <paramref name="b"/> are struct blocks of one type; <paramref name="equal"/> then says whether they hold equal values.</summary>
+    internal static bool StructsEqual(IntPtr L, int a, int b, out bool equal)
+    {
+        equal = false;
+        if (lua_type(L, a) != TUserdata || lua_type(L, b) != TUserdata) return false;
+        ulong length = lua_rawlen(L, a);
+        if (length != lua_rawlen(L, b)) return false;
+        int* blockA = (int*)lua_touserdata(L, a), blockB = (int*)lua_touserdata(L, b);
+        var inline = StructOf(blockA, length);
+        if (inline == null || blockB[0] != InlineStruct.Magic || blockB[1] != inline.Tag) return false;
+        equal = inline.Equal((byte*)blockA + InlineStruct.HeaderSize, (byte*)blockB + InlineStruct.HeaderSize);
+        return true;
     }
 
     /// <summary>Called by a userdata's finalizer.</summary>
@@ -454,7 +613,7 @@ internal sealed unsafe class StackValues
     internal object SelfAt(IntPtr L, Type declaring)
     {
         var o = ObjectAt(L, 1);
-        if (o == null || !declaring.IsInstanceOfType(o))
+        if (o == null || (o.GetType() != declaring && !declaring.IsInstanceOfType(o)))
             throw new LuaBindingException($"bad self ({FriendlyName(declaring)} expected, got {DescribeAt(L, 1)}); call methods with ':'");
         return o;
     }

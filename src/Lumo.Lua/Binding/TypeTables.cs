@@ -14,9 +14,10 @@ internal sealed unsafe class TypeTables
     private readonly LuaEnv _env;
     private readonly List<Type> _typeTables = [];
     private readonly Dictionary<Type, int> _typeTableRefs = [];
-    private readonly Dictionary<Type, int> _metatableRefs = []; // by runtime type
-    private readonly Dictionary<Type, int> _bindingMetatableRefs = []; // by the type whose members are shown
+    private readonly Dictionary<(Type Runtime, bool Finalized), int> _metatableRefs = []; // by runtime type
+    private readonly Dictionary<(Type Shown, bool Finalized), int> _bindingMetatableRefs = []; // by the type whose members are shown
     private readonly Dictionary<string, int> _namespaceRefs = new(StringComparer.Ordinal);
+    private int[] _structMetatableRefs = new int[16]; // by inline struct tag; 0 = not built
     private readonly int _typesRef; // CS table -> its slot in _typeTables, weak keys
 
     private CollectCallable? _collect;
@@ -119,26 +120,49 @@ internal sealed unsafe class TypeTables
     /// in its class chain (or an exported interface), else of nothing but collection access for lists and
     /// dictionaries, else an opaque handle that can only be passed back to .NET.
     /// </summary>
-    public void PushInstanceMetatable(IntPtr L, Type runtimeType)
+    /// <remarks>
+    /// Objects whose life the host ends (<see cref="LuaExports.HoldWhileAlive"/>) get a metatable without a finalizer:
+    /// <paramref name="finalized"/> is false for them. The two kinds are kept apart: a held object's slot is freed by
+    /// the sweep alone, and a finalizer would free it a second time.
+    /// </remarks>
+    public void PushInstanceMetatable(IntPtr L, Type runtimeType, bool finalized = true)
     {
-        if (_metatableRefs.TryGetValue(runtimeType, out int r))
+        if (_metatableRefs.TryGetValue((runtimeType, finalized), out int r))
         {
             lua_rawgeti(L, RegistryIndex, r);
             return;
         }
         var shown = ShownType(runtimeType);
-        if (shown != null && _bindingMetatableRefs.TryGetValue(shown, out r))
+        if (shown != null && _bindingMetatableRefs.TryGetValue((shown, finalized), out r))
         {
             lua_rawgeti(L, RegistryIndex, r);
         }
         else
         {
-            BuildInstanceMetatable(L, shown, runtimeType);
+            BuildInstanceMetatable(L, shown, runtimeType, finalized);
             lua_pushvalue(L, -1);
             r = luaL_ref(L, RegistryIndex);
-            if (shown != null) _bindingMetatableRefs[shown] = r;
+            if (shown != null) _bindingMetatableRefs[(shown, finalized)] = r;
         }
-        _metatableRefs[runtimeType] = r;
+        _metatableRefs[(runtimeType, finalized)] = r;
+    }
+
+    /// <summary>
+    /// Pushes the metatable of a struct kept inline: the same members as a boxed one would show, and no finalizer
+    /// (the block owns nothing). Found by the struct's tag: every struct read pushes one.
+    /// </summary>
+    public void PushStructMetatable(IntPtr L, InlineStruct inline)
+    {
+        int tag = inline.Tag;
+        if (tag < _structMetatableRefs.Length && _structMetatableRefs[tag] != 0)
+        {
+            lua_rawgeti(L, RegistryIndex, _structMetatableRefs[tag]);
+            return;
+        }
+        PushInstanceMetatable(L, inline.Type, finalized: false); // built and kept there; here only found faster
+        lua_pushvalue(L, -1);
+        if (tag >= _structMetatableRefs.Length) Array.Resize(ref _structMetatableRefs, Math.Max(tag + 1, _structMetatableRefs.Length * 2));
+        _structMetatableRefs[tag] = luaL_ref(L, RegistryIndex);
     }
 
     private static Type? ShownType(Type runtimeType)
@@ -151,50 +175,53 @@ internal sealed unsafe class TypeTables
         return null;
     }
 
-    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType)
+    private void BuildInstanceMetatable(IntPtr L, Type? shown, Type runtimeType, bool finalized)
     {
         var callables = _env.Callables;
         lua_checkstack(L, 16);
         lua_createtable(L, 0, 8);
         int mt = lua_gettop(L);
-        StackValues.PushString(L, "__gc");
-        callables.Push(L, _collect ??= new CollectCallable());
-        lua_rawset(L, mt);
+        if (finalized)
+        {
+            StackValues.PushString(L, "__gc");
+            callables.Push(L, _collect ??= new CollectCallable());
+            lua_rawset(L, mt);
+        }
 
         bool collection = typeof(IList).IsAssignableFrom(runtimeType) || typeof(IDictionary).IsAssignableFrom(runtimeType);
         bool callable = typeof(Delegate).IsAssignableFrom(runtimeType);
         var binding = shown != null ? TypeBinding.For(shown) : null;
+        var methods = new Dictionary<string, Callable>(StringComparer.Ordinal);
+        var getters = new Dictionary<string, Callable>(StringComparer.Ordinal);
+        var setters = new Dictionary<string, SetterCallable>(StringComparer.Ordinal);
+        if (binding != null)
+        {
+            foreach (var (name, g) in binding.Extensions) methods[name] = new MethodCallable(g, instance: false);
+            foreach (var (name, g) in binding.Methods) methods[name] = new MethodCallable(g, instance: true);
+            // A method shadows a value of the same name (a subclass's method hiding a property, an extension method).
+            foreach (var (name, m) in binding.Getters)
+                if (!methods.ContainsKey(name)) getters[name] = new GetterCallable(binding, m);
+            foreach (var (name, e) in binding.Events)
+                if (!methods.ContainsKey(name)) getters[name] = new EventCallable(e, instance: true);
+            foreach (var (name, m) in binding.Setters) setters[name] = new SetterCallable(binding, m, instance: true);
+        }
+        else if (collection)
+        {
+            getters["Count"] = getters["Length"] = _count ??= new CountCallable();
+        }
+        var indexer = collection ? _indexer ??= new IndexerCallable() : null;
+
         int handler = _env.BeginCall(L);
         _env.Script.Push(L, BridgeScript.Helper.Instance);
         lua_pushvalue(L, mt);
-        if (binding != null)
-        {
-            var methods = new Dictionary<string, Callable>(StringComparer.Ordinal);
-            foreach (var (name, g) in binding.Extensions) methods[name] = new MethodCallable(g, instance: false);
-            foreach (var (name, g) in binding.Methods) methods[name] = new MethodCallable(g, instance: true);
-            PushClosures(L, methods, c => c);
-            PushShapes(L, methods.ToDictionary(kv => kv.Key, kv => ((MethodCallable)kv.Value).ResultShape));
-            PushClosures(L, binding.Getters, m => new GetterCallable(binding, m), binding.Events, e => new EventCallable(e, instance: true));
-            PushClosures(L, binding.Setters, m => new SetterCallable(binding, m, instance: true));
-        }
-        else
-        {
-            lua_createtable(L, 0, 0);
-            lua_createtable(L, 0, 0); // no method shapes
-            lua_createtable(L, 0, 2);
-            if (collection)
-            {
-                foreach (var name in new[] { "Count", "Length" })
-                {
-                    StackValues.PushString(L, name);
-                    callables.Push(L, _count ??= new CountCallable());
-                    lua_rawset(L, -3);
-                }
-            }
-            lua_createtable(L, 0, 0);
-        }
-        if (collection) callables.Push(L, _indexer ??= new IndexerCallable());
-        else lua_pushnil(L);
+        PushSlots(L, getters.Keys);
+        int members = lua_gettop(L); // the Lua half adds the methods' wrappers
+        PushClosures(L, methods, c => c);
+        PushShapes(L, methods.ToDictionary(kv => kv.Key, kv => ((MethodCallable)kv.Value).ResultShape));
+        lua_pushvalue(L, members);
+        callables.PushWithUpvalue(L, new MemberIndexCallable([.. getters.Values], indexer));
+        PushSlots(L, setters.Keys);
+        callables.PushWithUpvalue(L, new MemberNewIndexCallable([.. setters.Values], indexer, binding?.Name ?? "object"));
 
         var meta = new Dictionary<string, Callable>(StringComparer.Ordinal)
         {
@@ -207,8 +234,22 @@ internal sealed unsafe class TypeTables
         if (callable) meta["__call"] = _delegateCall ??= new DelegateCallable();
         PushClosures(L, meta, c => c);
         StackValues.PushString(L, binding?.Name ?? "object");
-        _env.ProtectedCall(L, handler, 8, 0);
+        lua_pushboolean(L, collection ? 1 : 0);
+        _env.ProtectedCall(L, handler, 9, 0);
         Pop(L, 1); // the message handler
+    }
+
+    /// <summary>Pushes a table of each name to its position in <paramref name="names"/> (the slot of its callable).</summary>
+    private static void PushSlots(IntPtr L, IEnumerable<string> names)
+    {
+        lua_createtable(L, 0, 8);
+        int slot = 0;
+        foreach (var name in names)
+        {
+            StackValues.PushString(L, name);
+            lua_pushinteger(L, slot++);
+            lua_rawset(L, -3);
+        }
     }
 
     /// <summary>A table of method name to result shape (<see cref="MethodGroup.ResultShape"/>), pushed.</summary>

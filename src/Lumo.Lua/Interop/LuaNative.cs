@@ -68,6 +68,8 @@ internal static unsafe class LuaNative
 
     [DllImport(Lib), SuppressGCTransition] public static extern int lua_rawgeti(IntPtr L, int idx, long n);
     [DllImport(Lib)] public static extern int lua_rawget(IntPtr L, int idx);
+    /// <summary>lua_rawget for a table whose values need no collection step to read (no metamethods, no allocation).</summary>
+    [DllImport(Lib, EntryPoint = "lua_rawget"), SuppressGCTransition] public static extern int lua_rawget_fast(IntPtr L, int idx);
     [DllImport(Lib)] public static extern void lua_rawset(IntPtr L, int idx);
     [DllImport(Lib)] public static extern void lua_rawseti(IntPtr L, int idx, long n);
     [DllImport(Lib)] public static extern void lua_createtable(IntPtr L, int narr, int nrec);
@@ -84,11 +86,17 @@ internal static unsafe class LuaNative
 
     [DllImport(Lib), SuppressGCTransition] public static extern void lua_sethook(IntPtr L, IntPtr func, int mask, int count);
     [DllImport(Lib), SuppressGCTransition] public static extern IntPtr lua_gethook(IntPtr L);
+    [DllImport(Lib), SuppressGCTransition] public static extern int lua_gethookmask(IntPtr L);
+    /// <summary>Fills only the private part of <c>lua_Debug</c> (<see cref="DebugSize"/> bytes is room enough).</summary>
+    [DllImport(Lib), SuppressGCTransition] public static extern int lua_getstack(IntPtr L, int level, byte* ar);
+    public const int DebugSize = 256;
+    [DllImport(Lib), SuppressGCTransition] public static extern int lua_gethookcount(IntPtr L);
 
     [DllImport(Lib)] public static extern int luaL_loadbufferx(IntPtr L, byte* buff, nuint sz, byte* name, byte* mode);
     [DllImport(Lib)] public static extern int luaL_ref(IntPtr L, int t);
     [DllImport(Lib)] public static extern void luaL_unref(IntPtr L, int t, int r);
     [DllImport(Lib)] public static extern void luaL_traceback(IntPtr L, IntPtr L1, byte* msg, int level);
+    [DllImport(Lib)] public static extern void luaL_where(IntPtr L, int level);
     [DllImport(Lib)] public static extern void luaL_requiref(IntPtr L, byte* modname, IntPtr openf, int glb);
 
     private static IntPtr s_library;

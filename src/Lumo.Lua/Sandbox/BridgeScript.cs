@@ -10,9 +10,10 @@ namespace Lumo.Lua.Sandbox;
 internal sealed unsafe class BridgeScript
 {
     /// <summary>The helpers the bootstrap returns, by what they do.</summary>
-    internal enum Helper { Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo, Raise }
+    internal enum Helper { Index, SetIndex, Len, Wrap, Instance, Static, Namespace, RawGetInfo, Raise, RaisePending, CannotSet }
 
-    private static readonly string[] s_helperNames = ["index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo", "raise"];
+    private static readonly string[] s_helperNames =
+        ["index", "setindex", "len", "wrap", "instance", "static", "namespace", "rawgetinfo", "raise", "raise_pending", "cannot_set"];
 
     // io is never opened: its handles would stay reachable through the registry.
     private static readonly (string Name, string Entry)[] s_libraries =
@@ -55,7 +56,8 @@ internal sealed unsafe class BridgeScript
         env.Callables.Push(L, new StringPatterns.Gsub());
         lua_pushlightuserdata(L, StringPatterns.RaiseAsIs);
         env.Callables.Push(L, new NewCoroutineCallable());
-        if (env.PCall(L, 14, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
+        env.Callables.Push(L, new TakePendingCallable());
+        if (env.PCall(L, 15, 2, 0) != Ok) throw new InvalidOperationException("The Lua bridge bootstrap failed: " + LuaEnv.ErrorText(L, -1));
         Pop(L, 1); // CS, which the bootstrap made a global
         lua_checkstack(L, 4);
         for (int i = 0; i < s_helperNames.Length; i++)
@@ -78,7 +80,7 @@ internal sealed unsafe class BridgeScript
     /// </summary>
     private const string BootstrapSource = """
         local ERR, log, find_module, cs_index, types, load_text, get_info, stop_message,
-          find_or_match, gmatch_start, gmatch_step, gsub, raise_as_is, new_coroutine = ...
+          find_or_match, gmatch_start, gmatch_step, gsub, raise_as_is, new_coroutine, take_pending = ...
         local error, rawset, rawget, select, setmetatable, tostring, type, next = error, rawset, rawget, select, setmetatable, tostring, type, next
         local concat, traceback = table.concat, debug.traceback
         local H = {}
@@ -90,18 +92,19 @@ internal sealed unsafe class BridgeScript
         local function wrap(f) return function(...) return check(f(...)) end end
         H.wrap = wrap
         -- Methods whose every call returns one value (or none) check the marker inline: no second call, no varargs
-        -- passed on (a third of the cost of a call from Lua).
+        -- passed on (a third of the cost of a call from Lua). Such a function gives a second result only when it
+        -- failed (the marker and the message), so the wrapper tests that one: a test costs less than a comparison.
         local function wrap_shaped(f, shape)
           if shape == 1 then
             return function(...)
               local r, e = f(...)
-              if r == ERR then error(e, 2) end
+              if e then error(e, 2) end
               return r
             end
           elseif shape == 0 then
             return function(...)
-              local r, e = f(...)
-              if r == ERR then error(e, 2) end
+              local _, e = f(...)
+              if e then error(e, 2) end
             end
           end
           return wrap(f)
@@ -110,45 +113,43 @@ internal sealed unsafe class BridgeScript
         -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
         -- that nothing of the script runs on, whatever it catches.
         function H.raise() error(stop_message(), 2) end
+        -- A C# metamethod cannot raise: it returns, and its thread runs this before each instruction (the same hook,
+        -- count 1) until the frame that made the access runs again (or is gone); then the failure, placed where it
+        -- happened, is raised, and the thread has its own hook back once none is left.
+        function H.raise_pending()
+          local m, e = take_pending()
+          if e then error(e, 2) end -- take_pending itself failed: the time budget stopped the script
+          if m then error(m, 0) end
+        end
         debug.sethook(function() end, "", 0x7FFFFFFF) -- the C# half takes this hook for H.raise and sets its own
 
         function H.index(t, k) return t[k] end
         function H.setindex(t, k, v) t[k] = v end
         function H.len(t) return #t end
 
-        function H.instance(mt, methods, shapes, getters, setters, indexer, meta, name)
-          for k, f in next, methods do methods[k] = wrap_shaped(f, shapes[k]) end
+        function H.cannot_set(k, name) return "cannot set '" .. tostring(k) .. "' on " .. name end
+
+        -- index and newindex are C# functions, called by Lua directly (their failures raise after they return),
+        -- except for collections, whose elements library functions reach from C: there they are wrapped.
+        -- members (read by index) holds each value's slot; the methods' wrappers join it.
+        function H.instance(mt, members, methods, shapes, index, newindex, meta, name, wrapped)
+          for k, f in next, methods do members[k] = wrap_shaped(f, shapes[k]) end
           for k, f in next, meta do mt[k] = wrap(f) end
           mt.__name = name
           mt.__metatable = false -- shared by every object of the type: no script may read or change it
-          mt.__index = function(o, k)
-            local m = methods[k]
-            if m ~= nil then return m end
-            local g = getters[k]
-            if g ~= nil then
-              local v, e = g(o)
+          if wrapped then
+            mt.__index = function(o, k)
+              local v, e = index(o, k)
               if v == ERR then error(e, 2) end
               return v
             end
-            if indexer ~= nil and type(k) ~= "string" then
-              local v, e = indexer(o, k)
-              if v == ERR then error(e, 2) end
-              return v
+            mt.__newindex = function(o, k, v)
+              local r, e = newindex(o, k, v)
+              if r == ERR then error(e, 2) end
             end
-            return nil
-          end
-          mt.__newindex = function(o, k, v)
-            local s = setters[k]
-            if s == nil then
-              if indexer ~= nil and type(k) ~= "string" then
-                local r, e = indexer(o, k, v)
-                if r == ERR then error(e, 2) end
-                return
-              end
-              error("cannot set '" .. tostring(k) .. "' on " .. name, 2)
-            end
-            local r, e = s(o, v)
-            if r == ERR then error(e, 2) end
+          else
+            mt.__index = index
+            mt.__newindex = newindex
           end
         end
 
@@ -159,9 +160,9 @@ internal sealed unsafe class BridgeScript
           mt.__tostring = function() return name end
           mt.__index = function(_, k)
             local g = getters[k]
-            if g ~= nil then
+            if g then
               local v, e = g()
-              if v == ERR then error(e, 2) end
+              if e then error(e, 2) end
               return v
             end
             local v, e = nested(k)
@@ -170,9 +171,9 @@ internal sealed unsafe class BridgeScript
           end
           mt.__newindex = function(_, k, v)
             local s = setters[k]
-            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
-            local r, e = s(v)
-            if r == ERR then error(e, 2) end
+            if not s then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
+            local _, e = s(v)
+            if e then error(e, 2) end
           end
           if ctor ~= nil then
             mt.__call = function(_, ...) return check(ctor(...)) end
@@ -492,6 +493,16 @@ internal sealed unsafe class BridgeScript
             TimeBudget.Adopt(thread);
             lua_pushvalue(L, 2);
             lua_xmove(L, thread, 1);
+            return 1;
+        }
+    }
+
+    /// <summary>The failure a C# metamethod left for its thread to raise (<see cref="TimeBudget.RaiseAfterReturn"/>).</summary>
+    private sealed class TakePendingCallable : Callable
+    {
+        public override int Invoke(LuaEnv env, IntPtr L)
+        {
+            StackValues.PushNullableString(L, env.Budget.TakePending(L));
             return 1;
         }
     }

@@ -130,6 +130,7 @@ internal sealed unsafe class TimeBudget
     public void End()
     {
         _active = false;
+        if (_pending.Count > 0) DropPending();
         if (_switched) Restore();
         if (_heap.HookSet || _heap.HookRequested) TakeMainHook();
         _stop = null;
@@ -195,21 +196,148 @@ internal sealed unsafe class TimeBudget
         }
     }
 
+    /// <summary>
+    /// The failures a C# metamethod could not raise itself on one thread, each with the height of the frame that made
+    /// the access (levels from the thread's first), the hook the thread had before, and a registry reference that keeps
+    /// the thread alive until its hook is given back.
+    /// </summary>
+    private sealed class PendingThread(IntPtr hook, int mask, int count, bool hookSet, int threadRef)
+    {
+        public readonly IntPtr Hook = hook;
+        public readonly int Mask = mask, Count = count, ThreadRef = threadRef;
+        public readonly bool HookSet = hookSet;
+        public readonly List<(string Message, int Height)> Failures = [];
+    }
+
+    private readonly Dictionary<IntPtr, PendingThread> _pending = [];
+
+    /// <summary>
+    /// From a C# function Lua calls directly as a metamethod (no Lua wrapper to raise for it): <paramref name="L"/> raises
+    /// <paramref name="message"/> (already placed, "chunk:line: ...") when the frame that made the access runs its next
+    /// instruction, or once that frame is gone (its caller was a C function), never inside deeper code a C function
+    /// runs meanwhile. Its hook is given back first. A stopped thread raises its stop message anyway.
+    /// </summary>
+    public void RaiseAfterReturn(IntPtr L, string message)
+    {
+        if (_stop != null) return;
+        int height = Levels(L) - 2; // level 0 is the metamethod, level 1 its caller
+        bool mayFail = _heap.MayFail;
+        _heap.MayFail = false;
+        try
+        {
+            lock (_hookGate)
+            {
+                if (!_pending.TryGetValue(L, out var thread))
+                {
+                    SetHookFunction(L, BridgeScript.Helper.RaisePending);
+                    lua_pushthread(L);
+                    int threadRef = luaL_ref(L, RegistryIndex);
+                    thread = new PendingThread(lua_gethook(L), lua_gethookmask(L), lua_gethookcount(L), L == _main && _heap.HookSet, threadRef);
+                    _pending[L] = thread;
+                    lua_sethook(L, _raiseHook, MaskCount, 1);
+                    if (L == _main)
+                    {
+                        _heap.CancelHookRequest(); // neither the allocator nor the watchdog may set another hook meanwhile
+                        _heap.HookSet = true;
+                    }
+                }
+                thread.Failures.Add((message, height));
+            }
+        }
+        finally
+        {
+            _heap.MayFail = mayFail;
+        }
+    }
+
+    /// <summary>
+    /// From the raising hook, before an instruction of <paramref name="L"/>: the failure to raise now (the first of those
+    /// whose frame this is or is gone), or null while deeper code runs. The thread gets its hook back once none is left.
+    /// </summary>
+    public string? TakePending(IntPtr L)
+    {
+        int height = Levels(L) - 3; // level 0 is this call, 1 the hook's Lua function, 2 the function it stopped
+        lock (_hookGate)
+        {
+            if (!_pending.TryGetValue(L, out var thread)) return null;
+            string? due = null;
+            var failures = thread.Failures;
+            for (int i = 0; i < failures.Count; i++)
+            {
+                if (failures[i].Height < height) continue;
+                due ??= failures[i].Message;
+                failures.RemoveAt(i--);
+            }
+            if (failures.Count == 0)
+            {
+                _pending.Remove(L);
+                GiveBack(L, thread);
+            }
+            return due;
+        }
+    }
+
+    private void GiveBack(IntPtr L, PendingThread thread)
+    {
+        lua_sethook(L, thread.Hook, thread.Mask, thread.Count);
+        if (L == _main) _heap.HookSet = thread.HookSet;
+        luaL_unref(L, RegistryIndex, thread.ThreadRef);
+    }
+
+    /// <summary>After the outermost call: failures that never met another instruction of their thread are dropped.</summary>
+    private void DropPending()
+    {
+        lock (_hookGate)
+        {
+            foreach (var (L, thread) in _pending) GiveBack(L, thread);
+            _pending.Clear();
+        }
+    }
+
+    /// <summary>Makes <paramref name="helper"/> the Lua function the debug library's hook calls on <paramref name="L"/>.</summary>
+    private void SetHookFunction(IntPtr L, BridgeScript.Helper helper)
+    {
+        lua_checkstack(L, 4);
+        StackValues.PushString(L, HookTableKey);
+        lua_rawget(L, RegistryIndex);
+        lua_pushthread(L);
+        _env.Script.Push(L, helper);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
+    /// <summary>How many call levels <paramref name="L"/> has (inside a call: at least one).</summary>
+    private static int Levels(IntPtr L)
+    {
+        byte* ar = stackalloc byte[DebugSize];
+        int low = 0, high = 1; // level 0 exists; find a level that does not by doubling, then halve the gap
+        while (lua_getstack(L, high, ar) != 0)
+        {
+            low = high;
+            high *= 2;
+        }
+        while (high - low > 1)
+        {
+            int mid = low + (high - low) / 2;
+            if (lua_getstack(L, mid, ar) != 0) low = mid;
+            else high = mid;
+        }
+        return low + 1;
+    }
+
     /// <summary>Switches <paramref name="L"/> to raising <paramref name="message"/> before each of its instructions.</summary>
     private void Stop(IntPtr L, string message)
     {
         _stop ??= message;
+        lock (_hookGate)
+        {
+            if (_pending.Remove(L, out var dropped)) luaL_unref(L, RegistryIndex, dropped.ThreadRef); // the stop is raised instead
+        }
         bool mayFail = _heap.MayFail;
         _heap.MayFail = false; // inside a hook or a C# call: an allocation must not fail here
         try
         {
-            lua_checkstack(L, 4);
-            StackValues.PushString(L, HookTableKey);
-            lua_rawget(L, RegistryIndex);
-            lua_pushthread(L);
-            _env.Script.Push(L, BridgeScript.Helper.Raise);
-            lua_rawset(L, -3);
-            Pop(L, 1);
+            SetHookFunction(L, BridgeScript.Helper.Raise);
             lua_rawgeti(L, RegistryIndex, _stoppedRef);
             lua_pushthread(L);
             lua_pushboolean(L, 1);

@@ -280,4 +280,224 @@ public class LuaBehaviourTests : LuaTest
         Assert.Contains("awake failed", e.Message);
         Assert.Empty(Host.LuaErrors);
     }
+
+    [Fact]
+    public void A_behaviours_environment_metatable_is_its_own_and_reads_globals_as_before()
+    {
+        // Each behaviour sees a metatable of its own: changing it (or replacing it) changes no other behaviour.
+        Start(("Assets/Game/Puzzle/Meta.lua.txt", """
+            local mt = getmetatable(_ENV)
+            local again = getmetatable(_ENV)
+            firstRead = type(mt) == "table" and mt.__index == _G and rawequal(mt, again) and next(mt, next(mt)) == nil
+            local C = {}
+            function C.New() return { Meta = function() return getmetatable(_ENV) end } end
+            return C
+            """));
+        _manager.SafeDoString("shared = 'from _G'");
+        var a = new SceneObject("a").AddComponent<LuaBehaviour>();
+        var b = new SceneObject("b").AddComponent<LuaBehaviour>();
+        var c = new SceneObject("c").AddComponent<LuaBehaviour>();
+        a.SetScript("Assets/Game/Puzzle/Meta.lua.txt");
+        b.SetScript("Assets/Game/Puzzle/Meta.lua.txt");
+        c.SetScript("Assets/Game/Puzzle/Meta.lua.txt");
+
+        var metaA = (LuaTable)((LuaFunction)a.GetTable()!["Meta"]!).Call()[0]!;
+        var metaB = (LuaTable)((LuaFunction)b.GetTable()!["Meta"]!).Call()[0]!;
+        metaA.Set("__index", null);
+        metaB.Set("__newindex", Env(_manager).DoString("return function(t, k, v) rawset(t, k, 'caught ' .. v) end")[0]);
+        b.scriptEnv!.Set("late", "x");
+        c.scriptEnv!.SetMetatable(null);
+
+        Assert.Equal(true, a.scriptEnv!["firstRead"]);
+        Assert.NotSame(metaA, metaB);
+        Assert.Null(a.scriptEnv!["shared"]);                 // its own metatable lost its __index
+        Assert.Equal("from _G", b.scriptEnv!["shared"]);    // the others still read globals
+        Assert.Equal("caught x", b.scriptEnv!["late"]);
+        Assert.Null(c.scriptEnv!["shared"]);
+        Assert.Null(c.scriptEnv!.GetMetatable());
+        var d = new SceneObject("d").AddComponent<LuaBehaviour>();
+        d.SetScript("Assets/Game/Puzzle/Meta.lua.txt");
+        Assert.Equal("from _G", d.scriptEnv!["shared"]);
+        Assert.Equal(true, d.scriptEnv!["firstRead"]);
+    }
+
+    [Theory]
+    [InlineData("getmetatable('')", "table")]
+    [InlineData("getmetatable({})", "nil")]
+    [InlineData("getmetatable(setmetatable({}, { __metatable = 'locked' }))", "locked")]
+    [InlineData("getmetatable(CS.CSBridge)", "false")]
+    [InlineData("select('#', getmetatable({}))", "1")]
+    [InlineData("select(2, pcall(getmetatable))", "bad argument #1 to 'getmetatable' (value expected)")]
+    public void Getmetatable_answers_every_other_value_as_the_library_does(string expression, string expected)
+    {
+        Start();
+        Assert.Equal(expected, Eval(_manager, $"(function() local v = {expression}; return type(v) == 'table' and 'table' or tostring(v) end)()"));
+    }
+
+    [Fact]
+    public void While_Awake_runs_the_behaviour_already_answers_for_its_table_and_messages()
+    {
+        Start(("Assets/Game/Puzzle/Early.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ heard = {} }, C) end
+            function C:Awake()
+              _G.sameTable = this:GetTable() == self
+              this.SceneObject:SendMessage("Ping", "during Awake")
+              this.Enabled = false
+              this.Enabled = true
+            end
+            function C:Ping(arg) table.insert(self.heard, arg) end
+            function C:OnDisable() table.insert(self.heard, "disabled") end
+            function C:OnEnable() table.insert(self.heard, "enabled") end
+            function C:Start() table.insert(self.heard, "started") end
+            return C
+            """));
+        var behaviour = new SceneObject("early").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Early.lua.txt");
+
+        Assert.Equal(true, Eval(_manager, "sameTable"));
+        var heard = (LuaTable)behaviour.GetTable()!["heard"]!;
+        Assert.Equal(["during Awake", "disabled", "enabled", "started"], heard.Pairs().OrderBy(kv => (long)kv.Key).Select(kv => (string)kv.Value!));
+    }
+
+    [Fact]
+    public void A_behaviour_destroyed_by_its_own_Awake_runs_Delete_and_OnDestroy_and_never_Start()
+    {
+        Start(("Assets/Game/Puzzle/Piece.lua.txt", Recorder.Replace(
+            "function C.OnApplicationFocus", "function C.Awake(self) table.insert(_G.calls, 'Awake') CS.Lumo.Engine.EngineObject.DestroyImmediate(this.SceneObject) end\nfunction C.OnApplicationFocus")));
+        var behaviour = new SceneObject("piece").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Piece.lua.txt");
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal("Awake,OnDisable,Delete,OnDestroy", Calls);
+        Assert.True(behaviour.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("local C = {}\nfunction C.New() return { Awake = function() error('awake failed') end, OnDestroy = function() _G.destroyed = true end } end\nreturn C", true)]
+    [InlineData("local C = {}\nfunction C.New() error('new failed') end\nreturn C", false)]
+    [InlineData("error('chunk failed')", false)]
+    public void After_a_Lua_error_the_behaviour_keeps_what_was_made_before_it(string lua, bool hasTable)
+    {
+        Start(("Assets/Game/Puzzle/Fails.lua.txt", lua));
+        var behaviour = new SceneObject("fails").AddComponent<LuaBehaviour>();
+
+        Assert.Throws<LuaScriptException>(() => behaviour.SetScript("Assets/Game/Puzzle/Fails.lua.txt"));
+        Assert.Same(behaviour, behaviour.scriptEnv!["this"]);
+        Assert.Equal(hasTable, behaviour.GetTable() is not null);
+        EngineObject.DestroyImmediate(behaviour.SceneObject);
+
+        Assert.Equal(hasTable ? true : null, Eval(_manager, "destroyed"));
+        // the next behaviour starts as if nothing had failed
+        WriteScript("Assets/Game/Puzzle/Fine.lua.txt", Recorder);
+        new SceneObject("fine").AddComponent<LuaBehaviour>().SetScript("Assets/Game/Puzzle/Fine.lua.txt");
+        Assert.Equal("Awake,Start", Calls);
+    }
+
+    [Fact]
+    public void A_behaviour_started_from_another_ones_Awake_gets_its_own_parts_and_both_run_in_order()
+    {
+        Start(("Assets/Game/Puzzle/Outer.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ name = "outer" }, C) end
+            function C:Awake()
+              table.insert(_G.order, "outer Awake")
+              local inner = CS.Lumo.Engine.SceneObject("inner"):AddComponent(typeof(CS.LuaBehaviour))
+              inner:SetScript("Assets/Game/Puzzle/Inner.lua.txt")
+              _G.innerName = inner:GetTable().name
+              _G.outerName = this:GetTable().name
+            end
+            function C:Start() table.insert(_G.order, "outer Start") end
+            return C
+            """), ("Assets/Game/Puzzle/Inner.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ name = "inner" }, C) end
+            function C:Awake() table.insert(_G.order, "inner Awake") end
+            function C:Start() table.insert(_G.order, "inner Start") end
+            return C
+            """));
+        _manager.SafeDoString("order = {}");
+        var outer = new SceneObject("outer").AddComponent<LuaBehaviour>();
+
+        outer.SetScript("Assets/Game/Puzzle/Outer.lua.txt");
+
+        Assert.Equal("outer Awake,inner Awake,inner Start,outer Start", Eval(_manager, "table.concat(order, ',')"));
+        Assert.Equal("inner", Eval(_manager, "innerName"));
+        Assert.Equal("outer", Eval(_manager, "outerName"));
+        Assert.Equal("outer", outer.GetTable()!["name"]);
+    }
+
+    [Fact]
+    public void SetScript_reads_a_script_again_once_the_file_changed_or_a_bundle_holds_it()
+    {
+        Start(("Assets/Game/Puzzle/Version.lua.txt", "local C = {}\nfunction C.New() return { v = 1 } end\nreturn C"));
+        LuaTable Made()
+        {
+            var behaviour = new SceneObject("v").AddComponent<LuaBehaviour>();
+            behaviour.SetScript("Assets/Game/Puzzle/Version.lua.txt");
+            return behaviour.GetTable()!;
+        }
+        Assert.Equal(1L, Made()["v"]);
+        Assert.Equal(1L, Made()["v"]);
+
+        WriteScript("Assets/Game/Puzzle/Version.lua.txt", "local C = {}\nfunction C.New() return { v = 2 } end\nreturn C");
+        Lumo.Engine.Resources.FileChanged(Path.Combine(DataDir, "Resources", "Assets/Game/Puzzle/Version.lua.txt"));
+        Assert.Equal(2L, Made()["v"]);
+
+        var writable = Path.Combine(DataDir, "writable");
+        CSBridge.TakeHostWritablePath(writable);
+        var bundle = Path.Combine(writable, "puzzle");
+        Directory.CreateDirectory(writable);
+        File.WriteAllBytes(bundle, Lumo.Content.BundleWriter.Write("puzzle", new Dictionary<string, byte[]>
+        {
+            ["assets/game/puzzle/version.lua.txt"] = "local C = {}\nfunction C.New() return { v = 3 } end\nreturn C"u8.ToArray(),
+        }));
+        AssetBundleManager.getInstance().LoadAssetBundleAtPath("puzzle");
+        Assert.Equal(3L, Made()["v"]);
+
+        AssetBundleManager.getInstance().UnloadAllAssetBundle();
+        Assert.Equal(2L, Made()["v"]);
+    }
+
+    [Fact]
+    public void A_behaviour_whose_Awake_ran_past_its_budget_keeps_its_table_and_is_destroyed_normally()
+    {
+        ScriptLimits.CallBudget = TimeSpan.FromMilliseconds(200);
+        Start(("Assets/Game/Puzzle/Runaway.lua.txt", """
+            local C = {}
+            C.__index = C
+            function C.New() return setmetatable({ name = "runaway" }, C) end
+            function C:Awake() while true do end end
+            function C:OnDestroy() _G.destroyed = self.name end
+            return C
+            """));
+        var behaviour = new SceneObject("runaway").AddComponent<LuaBehaviour>();
+
+        var e = Assert.Throws<LuaScriptException>(() => behaviour.SetScript("Assets/Game/Puzzle/Runaway.lua.txt"));
+        Assert.Contains("time budget", e.Message);
+        Assert.Equal("runaway", behaviour.GetTable()!["name"]);
+        EngineObject.DestroyImmediate(behaviour.SceneObject);
+        Assert.Equal("runaway", Eval(_manager, "destroyed"));
+    }
+
+    [Fact]
+    public void With_contact_functions_the_forwarders_are_there_before_Awake_and_Start_follows_it()
+    {
+        Start(("Assets/Game/Puzzle/Pad.lua.txt", Recorder.Replace("function C.OnApplicationFocus", """
+            function C.OnTriggerEnter2D() end
+            function C.Awake() table.insert(_G.calls, "Awake " .. this.SceneObject:GetComponents(CS.Lumo.Engine.Component).Length) end
+            function C.OnApplicationFocus
+            """)));
+        var behaviour = new SceneObject("pad").AddComponent<LuaBehaviour>();
+
+        behaviour.SetScript("Assets/Game/Puzzle/Pad.lua.txt");
+        PlayerLoop.Step(0.02f);
+
+        Assert.Equal("Awake 3,Start", Calls); // the transform, the behaviour and its trigger forwarder
+    }
 }

@@ -127,6 +127,14 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "change a bridge metatable", "getmetatable(CS.CSBridge).__index = nil", "boolean value" },
         { "replace a bridge metatable", "setmetatable(CS.CSBridge, {})", "protected metatable" },
         { "install a finalizer", "setmetatable({}, { __gc = function() os.exit() end })", "__gc" },
+        { "change every behaviour's environment through the metatable they share", """
+            local a = CS.Lumo.Engine.SceneObject('a'):AddComponent(typeof(CS.LuaBehaviour)); a:SetScript('{probe script}')
+            local b = CS.Lumo.Engine.SceneObject('b'):AddComponent(typeof(CS.LuaBehaviour)); b:SetScript('{probe script}')
+            local mt = getmetatable(a.scriptEnv); mt.__index = nil; mt.__newindex = function() os.exit() end
+            setmetatable(a.scriptEnv, nil)
+            b.scriptEnv.planted = true
+            error(b.scriptEnv.print == print and rawget(b.scriptEnv, 'planted') and not rawequal(mt, getmetatable(b.scriptEnv)) and 'kept apart' or 'shared')
+            """, "kept apart" },
         { "fill the heap", "local t = {} for i = 1, 1e9 do t[i] = i end", "not enough memory" },
         { "loop without end", "while true do end", "ran past its time budget" },
         { "keep running under pcall after the stop", "while true do pcall(function() while true do end end) end", "ran past its time budget" },
@@ -139,6 +147,10 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "remove below a length of 2^28 made by 29 keys", "local keys = {} for i = 1, 28 do keys[i] = '[' .. (1 << i) .. ']=true' end local t = load('return {true, ' .. table.concat(keys, ',') .. '}')(); assert(#t == 1 << 28); table.remove(t, 1)", "ran past its time budget" },
         { "insert before a length that __len makes huge", "table.insert(setmetatable({}, { __len = function() return 300000000 end }), 1, 'x')", "ran past its time budget" },
         { "recurse without end", "local function f() return 1 + f() end f()", "stack overflow" },
+        { "pass another struct's value where a Vector3 is wanted", "CS.Lumo.Engine.SceneObject('v').Transform.Position = CS.Lumo.Engine.Vector2(1, 2)", "Lumo.Engine.Vector3 expected, got userdata" },
+        { "pass an object where a struct is wanted", "local t = CS.Lumo.Engine.SceneObject('v').Transform; t.Position = t", "Lumo.Engine.Vector3 expected, got userdata" },
+        { "call a struct's method on an object", "local t = CS.Lumo.Engine.SceneObject('v').Transform; CS.Lumo.Engine.Vector3(1, 2, 3).ToString(t)", "bad self (Lumo.Engine.Vector3 expected, got Lumo.Engine.Transform)" },
+        { "keep running on failed member writes under pcall", "local t = CS.Lumo.Engine.SceneObject('v').Transform; while true do pcall(function() t.Position = 1 end) end", "ran past its time budget" },
         { "recurse through C without end", "local function f(s) return (s:gsub('.', f)) end f('x')", "stack overflow" },
     };
 
@@ -216,6 +228,11 @@ public sealed class RedTeamTests : LuaTest, IDisposable
                 json.Append(i > 1 ? "," : "").Append($$"""{ "id": {{i}}, "parent": {{(i == 1 ? "null" : (i - 1).ToString())}} }""");
             WriteScene("Deep", json.Append("] }").ToString());
             lua = lua.Replace("{deep scene}", "Deep");
+        }
+        if (lua.Contains("{probe script}", StringComparison.Ordinal))
+        {
+            WriteScript("Assets/Game/Red/Probe.lua.txt", "local C = {}\nfunction C.New() return {} end\nreturn C");
+            lua = lua.Replace("{probe script}", "Assets/Game/Red/Probe.lua.txt");
         }
         if (lua.Contains("{bomb bundle}", StringComparison.Ordinal))
             lua = lua.Replace("{bomb bundle}", WriteBundle("bomb", 5, BundleFormat.MaxEntrySize - (1 << 20)));
