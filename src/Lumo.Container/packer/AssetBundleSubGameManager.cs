@@ -172,10 +172,13 @@ public class AssetBundleSubGameManager : AssetBundleBaseGameManager<AssetBundleS
             var staged = Common.GetCacheFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game);
             var shippedTable = Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME, game);
             // A game the app does not ship (downloaded only) has no shipped version to compare with: staging
-            // nothing spares the "file not found" error its every launch would log.
-            if (File.Exists(shippedTable))
+            // nothing spares the "file not found" error its every launch would log. A table already at the staged
+            // path is then a download's or a size check's (newer) one, never a shipped version: read as one, it
+            // would start an initial copy that empties the game's folders with nothing to copy back.
+            var appShips = File.Exists(shippedTable);
+            if (appShips)
                 yield return Common.StartCopyFile(shippedTable, staged);
-            var shipped = Common.LoadResourcesManifestByPath(staged).Data.Version;
+            var shipped = appShips ? Common.LoadResourcesManifestByPath(staged).Data.Version : 0;
             var installed = Common.LoadResourcesManifestByPath(current).Data.Version;
             if (installed < shipped)
             {
@@ -193,7 +196,7 @@ public class AssetBundleSubGameManager : AssetBundleBaseGameManager<AssetBundleS
                 copyNeeded = true;
                 PackerSettings.SwitchHotFixOn();
             }
-            if (File.Exists(staged))
+            if (appShips && File.Exists(staged))
                 File.Delete(staged);
             if (copyNeeded)
                 yield return CopyAllInitialFiles();

@@ -17,14 +17,7 @@ public sealed class StripInWindowTests
         using (var player = PlayerProcess.Start(["--size", $"{Width}x{Height}"], window: true, display: display.Name))
         {
             player.WaitForLine(l => l.Contains("onUnityLoaded"), "the container's start");
-            // the launcher's size checks send lines of their own; the message below must be the newest
-            var shownLine = player.WaitForLine(l => l.Contains("/launcherShown?param="), "the launcher");
-            var pending = shownLine.Split("param=")[1].Split('&')[0].Split(',').Select(c => c.Split(':')[0]).ToHashSet();
-            while (pending.Count > 0)
-            {
-                var state = player.WaitForLine(l => l.Contains("/gameState?param="), "the cards' checks").Split("param=")[1];
-                if (!state.Contains(":checking")) pending.Remove(state.Split(':')[0]);
-            }
+            WaitForTheCardChecks(player);
             player.Send("lua CS.CSBridge.CallNative('lumo://launcher/hello?param=你好，世界 · éàü ∑ ' .. string.rep('a long message ', 20))");
             player.WaitForLine(l => l.Contains("/hello?param="), "the message");
             var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
@@ -50,10 +43,27 @@ public sealed class StripInWindowTests
 
         using var bare = PlayerProcess.Start(["--size", $"{Width}x{Height}", "--no-strip"], window: true, display: display.Name);
         bare.WaitForLine(l => l.Contains("onUnityLoaded"), "the container's start");
+        WaitForTheCardChecks(bare);
         var bareWindow = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Lumo$").Split('\n')[0].Trim();
         Assert.Equal(0, ChangedRowsAtTheBottom(Settled(display, bareWindow), hidden));
         bare.Send("quit");
         Assert.Equal(0, bare.WaitForExit());
+    }
+
+    /// <summary>
+    /// Waits until the launcher has reported the state of every card it shows: each check reports when it ends, and a
+    /// report after the test's own message would be the strip's newest line.
+    /// </summary>
+    private static void WaitForTheCardChecks(PlayerProcess player)
+    {
+        var shown = player.WaitForLine(l => l.Contains("launcherShown?param="), "the launcher's cards");
+        var param = shown[(shown.IndexOf("param=", StringComparison.Ordinal) + 6)..shown.IndexOf("&req_sn", StringComparison.Ordinal)];
+        var waiting = param.Split(',').Select(card => card.Split(':')[0]).ToHashSet();
+        while (waiting.Count > 0)
+        {
+            var line = player.WaitForLine(l => waiting.Any(g => l.Contains($"gameState?param={g}:")), "the cards' states");
+            waiting.RemoveWhere(g => line.Contains($"gameState?param={g}:"));
+        }
     }
 
     /// <summary>The window once two reads in a row agree (pictures still loading and a busy machine make early reads differ).</summary>

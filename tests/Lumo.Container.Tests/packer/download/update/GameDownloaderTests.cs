@@ -312,6 +312,30 @@ public sealed class GameDownloaderTests : UpdateTest
     }
 
     [Fact]
+    public void A_downloaded_game_launched_after_a_size_check_that_staged_a_newer_table_keeps_its_bundles()
+    {
+        // the app does not ship the game; a check of version 6 got its asset table and then failed (or was cut off)
+        Install(Game, 2, 5);
+        Offer(2, 6);
+        var installed = FilesBelow(WritableGame(Game));
+        Proxy.Rule = r => r.Path == $"/{Game}/{Common.MAIN_MANIFEST_FILE_NAME}" ? ProxyFault.Answer(500) : ProxyFault.None;
+        var (checker, _, _) = NewDownloader();
+        Assert.True(checker.StartCheckDownloadSize(UrlsOf(Game), Game));
+        StepWhileTransfers(() => checker.IsDone, "the size check");
+        Assert.True(checker.IsFailed);
+        Assert.True(File.Exists(Path.Combine(StagedFolder, Common.RESOURCES_MANIFEST_FILE_NAME)));
+
+        var manager = LaunchSub(Game);
+
+        // the staged table is the check's, not a shipped version: no initial copy empties the game's folders
+        Assert.True(manager.IsReady);
+        Assert.Equal(5u, manager.Version);
+        Assert.Equal("puzzle v5", manager.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
+        Assert.Equal(installed, FilesBelow(WritableGame(Game)).Where(installed.Contains));
+        Assert.True(File.Exists(Path.Combine(StagedFolder, Common.RESOURCES_MANIFEST_FILE_NAME)));
+    }
+
+    [Fact]
     public void A_crash_between_the_two_description_files_is_repaired_by_the_next_run()
     {
         Install(Game, 2, 5);
