@@ -43,6 +43,18 @@ public sealed class MemberAccessTests : LuaTestBase
         Assert.Equal([false, "caught:1: no value here", false, "caught:2: no value here", false, 100L, 1.0, "gadget"], r);
     }
 
+    [Theory]
+    [InlineData("return xpcall(function() return h.Throws end, function(e) return 'handled: ' .. e end)", "handled: handler:1: no value here")]
+    [InlineData("return xpcall(function() h.Nothing = 1 end, function(e) return 'handled: ' .. e end)", "handled: handler:1: cannot set 'Nothing' on Lumo.Lua.Tests.Holder")]
+    [InlineData("return xpcall(function() return h.Throws end, function(e) local x = h.Throws; return 'went on' end)", "error in error handling")]
+    [InlineData("return xpcall(error, function(e) local x = h.Throws; return 'went on' end)", "error in error handling")]
+    public void AMessageHandler_GetsAMembersFailure_AndItsOwnFailuresAreNotSwallowed(string code, string expected)
+    {
+        var r = Env.DoString(H + code, "handler");
+        Assert.Equal([false, expected], r);
+        Assert.Equal([1.0], Env.DoString(H + "return h.Spot.X")); // nothing is raised later
+    }
+
     [Fact]
     public void ALibraryFunction_WritingACollectionsElements_StopsAtTheFirstFailure()
     {

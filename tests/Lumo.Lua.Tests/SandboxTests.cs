@@ -194,6 +194,20 @@ public sealed class SandboxTests : LuaTestBase
         Assert.Contains(expected, (string)r[1]!);
     }
 
+    [Theory]
+    [InlineData("return table.concat({ tostring(select('#', xpcall(function(...) return ... end, print, 1, nil, 3))), tostring(select(4, xpcall(function(...) return ... end, print, 1, nil, 3))) }, ',')")]
+    [InlineData("local ok, e = pcall(function() xpcall(function() end) end) return e")]
+    [InlineData("local ok, e = pcall(function() xpcall(print, 5) end) return e")]
+    [InlineData("return tostring(select(2, xpcall(function() error({}) end, function(e) return type(e) end)))")]
+    [InlineData("return tostring(select(2, xpcall(function() error('x') end, function(e) error('y') end)))")]
+    [InlineData("return tostring(select(2, xpcall(function() error('x') end, function(e) return e .. '!', 'more' end)))")]
+    [InlineData("local co = coroutine.wrap(function() return xpcall(function() coroutine.yield(1) return 2 end, print) end); local a = co(); local b, c = co(); return tostring(a) .. tostring(b) .. tostring(c)")]
+    [InlineData("return tostring(select(2, xpcall(function() local t = nil; return t.x end, function(e) return debug.traceback(e, 2):match('^[^\\n]*') end)))")]
+    public void Xpcall_AnswersAsTheLibrarysDoes(string script)
+    {
+        Assert.Equal(PlainLua.Run(script), (string)Env.DoString(script, "=t")[0]!);
+    }
+
     [Fact]
     public void GetInfo_KeepsLinesSourcesNamesAndLevels_AndTracebackWorks()
     {

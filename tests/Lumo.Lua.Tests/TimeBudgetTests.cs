@@ -59,6 +59,37 @@ public sealed class TimeBudgetTests : LuaTestBase
         Assert.Throws<LuaScriptException>(() => env.DoString("while true do end")); // the next runaway too
     }
 
+    /// <summary>
+    /// An error raised by the stop itself or by a member's failure is raised from inside a hook, where Lua runs no
+    /// hook: a message handler run there could not be stopped. Run on a thread of its own, so that a handler nothing
+    /// stops fails the test instead of hanging it.
+    /// </summary>
+    [Theory]
+    [InlineData("xpcall(error, function() while true do end end)")]
+    [InlineData("xpcall(function() while true do end end, function() while true do end end)")]
+    [InlineData("xpcall(function() return h.Throws end, function() while true do end end)")]
+    [InlineData("xpcall(function() h.Nothing = 1 end, function() while true do end end)")]
+    [InlineData("coroutine.wrap(function() xpcall(function() return h.Throws end, function() while true do end end) end)()")]
+    [InlineData("while true do xpcall(function() return h.Throws end, function(e) return e end) end")]
+    public void ARunawayMessageHandler_IsStopped_WhateverRaisedTheError(string code)
+    {
+        string? message = null;
+        TimeSpan took = default;
+        var run = new Thread(() =>
+        {
+            using var env = WithBudget();
+            var clock = Stopwatch.StartNew();
+            try { env.DoString("local h = CS.Lumo.Lua.Tests.Holder(); " + code, "handler"); }
+            catch (LuaScriptException e) { message = e.Message; }
+            took = clock.Elapsed;
+        }) { IsBackground = true };
+        run.Start();
+
+        Assert.True(run.Join(Budget + Slack + Slack), "the handler was never stopped");
+        Assert.Contains("script stopped: it ran past its time budget of 0.2 s per call", message);
+        Assert.True(took < Budget + Slack, $"stopped after {took.TotalSeconds:F2} s");
+    }
+
     [Fact]
     public void Runaway_InACallbackARoutineOrATableAccess_IsStopped_AtTheCSharpCaller()
     {

@@ -112,7 +112,7 @@ internal sealed unsafe class BridgeScript
 
         -- A stopped thread runs this before each of its instructions (the debug library's hook calls it), so
         -- that nothing of the script runs on, whatever it catches.
-        function H.raise() error(stop_message(), 2) end
+        function H.raise() error(stop_message() or "script stopped", 2) end
         -- A C# metamethod cannot raise: it returns, and its thread runs this before each instruction (the same hook,
         -- count 1) until the frame that made the access runs again (or is gone); then the failure, placed where it
         -- happened, is raised, and the thread has its own hook back once none is left.
@@ -309,6 +309,36 @@ internal sealed unsafe class BridgeScript
               end
             end
             return (relay("remove", pcall(remove, t, ...)))
+          end
+          -- A message handler runs where the error was raised. The errors of a stop and of a member's failure are
+          -- raised from inside a hook, where Lua runs no hook at all: a script's handler run there could never be
+          -- stopped, and its own member failures would go unraised. So a stopped script's handler does not run (its
+          -- time is up; the error is raised again anyway), and for a member's failure the handler runs once the error
+          -- has unwound to xpcall, where hooks run again (an error in it gives what Lua gives for one).
+          -- C functions as handlers (debug.traceback) run no script code and are passed on as they are.
+          local rawxpcall, getinfo, raise, raise_pending = xpcall, debug.getinfo, H.raise, H.raise_pending
+          local UNWOUND = {}
+          xpcall = function(f, ...)
+            local msgh = ...
+            if type(msgh) ~= "function" then return (relay("xpcall", pcall(rawxpcall, f, ...))) end
+            if getinfo(msgh, "S").what == "C" then return rawxpcall(f, ...) end
+            local unwound
+            local function guard(e)
+              if stop_message() then return e end
+              local raiser = getinfo(3, "f") -- 1 this handler, 2 error, 3 what called error
+              if raiser and raiser.func == raise_pending then
+                unwound = e
+                return UNWOUND
+              end
+              return msgh(e)
+            end
+            local function finish(ok, ...)
+              if ok or ... ~= UNWOUND then return ok, ... end
+              local handled, r = pcall(msgh, unwound)
+              if handled then return false, r end
+              return false, "error in error handling"
+            end
+            return finish(rawxpcall(f, guard, select(2, ...)))
           end
         end
         -- The library's matcher runs without hooks, so a pattern that backtracks without end would never be
@@ -507,12 +537,12 @@ internal sealed unsafe class BridgeScript
         }
     }
 
-    /// <summary>The message a stopped script raises (<see cref="TimeBudget"/>).</summary>
+    /// <summary>The message a stopped script raises (<see cref="TimeBudget"/>), or nil while it may run.</summary>
     private sealed class StopMessageCallable : Callable
     {
         public override int Invoke(LuaEnv env, IntPtr L)
         {
-            StackValues.PushString(L, env.Budget.StopMessage ?? "script stopped");
+            StackValues.PushNullableString(L, env.Budget.StopMessage);
             return 1;
         }
     }
