@@ -137,11 +137,11 @@ public sealed class GameDownloader : ScriptComponent
     private bool Begin(List<string>? url_group, string gamePackName, bool download)
     {
         DownloadRequest.CheckGameName(gamePackName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         if (IsRunning)
             return false;
         Reset();
-        url_group_ = url_group;
+        url_group_ = urls;
         current_url_ = "";
         GamePackName = gamePackName;
         TotalSize = 0;

@@ -107,12 +107,12 @@ public sealed class GameDownloaderManager : MonoSingleton<GameDownloaderManager>
     {
         // Checked here, while the caller (a script) is still on the stack: the run starts in a later frame.
         DownloadRequest.CheckGameName(gamePackName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         StartChecking();
         var downloader = CreateDownloader(gamePackName);
         _taksQueue.Enqueue(new TaskInfo
         {
-            url_group = url_group,
+            url_group = urls,
             gamePackName = gamePackName,
             isCheckDownloadSize = isCheckDownloadSize,
             downloader = downloader,

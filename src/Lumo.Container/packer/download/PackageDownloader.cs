@@ -67,7 +67,7 @@ public sealed class PackageDownloader : ScriptComponent
     /// </summary>
     public bool StartDownload(List<string>? url_group, List<string>? pack_list)
     {
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         if (pack_list is { Count: > 0 })
         {
             if (string.IsNullOrEmpty(pack_list[0]))
@@ -77,8 +77,9 @@ public sealed class PackageDownloader : ScriptComponent
         if (AssetBundleManager.Instance is not { IsReady: true } || IsRunning)
             return false;
         Reset();
-        url_group_ = url_group;
-        packages_name_ = pack_list;
+        url_group_ = urls;
+        // a copy, like the URLs: the folder name checked above is the one used
+        packages_name_ = pack_list?.ToList();
         current_url_ = "";
         StartRoutine(Downloading());
         return true;

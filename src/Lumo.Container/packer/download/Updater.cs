@@ -108,11 +108,11 @@ public sealed class Updater : MonoSingleton<Updater>
         if (string.IsNullOrEmpty(gameName))
             throw new ArgumentException("the updater needs the name of the game it updates", nameof(gameName));
         DownloadRequest.CheckGameName(gameName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         if (AssetBundleManager.Instance is not { IsReady: true } || IsRunning)
             return false;
         Reset();
-        url_group_ = url_group;
+        url_group_ = urls;
         current_url_ = null;
         GamePackName = gameName;
         TotalSize = 0;
