@@ -107,6 +107,15 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "make a particle pool of a billion", "local p = CS.Particle2D(); p.capacity = 1e9; error('a pool of ' .. p.capacity)", "a pool of 16383" },
         { "check a scribble on a one-pixel grid", "CS.Lumo.Engine.SceneObject('c'):AddComponent(typeof(CS.PaintCompleteChecker)):SetDataByTexture(CS.Lumo.Engine.Texture2D(1024, 1024), CS.Lumo.Engine.Texture2D(4, 4), 1, 0)", "check points, more than 262144" },
         { "add fonts to the fallback chain without end", "local b = CS.ResourceManager.instance:LoadByteFile('{bomb.ttf}'); for i = 1, 9 do CS.Lumo.Engine.UI.FontFallback.Add(CS.Lumo.Engine.UI.Font.FromBytes(b, 'f' .. i)) end", "holds 8 fonts already" },
+        { "give a polygon collider 4097 points", "local c = CS.Lumo.Engine.SceneObject('p'):AddComponent(typeof(CS.Lumo.Engine.PolygonCollider2D)); local pts = {} for i = 1, 4097 do pts[i] = CS.Lumo.Engine.Vector2(i, i % 2) end c.Points = pts", "at most 4096 points" },
+        { "tile a one-pixel sprite over 4000 x 4000", """
+            local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
+            local rt = CS.Lumo.Engine.UI.RectTransform.Create('tiles', canvas); rt.SizeDelta = CS.Lumo.Engine.Vector2(4000, 4000)
+            local image = rt.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Image)); image.Type = CS.Lumo.Engine.UI.ImageType.Tiled
+            image.Sprite = CS.Lumo.Engine.Sprite.Create(CS.Lumo.Engine.Texture2D(1, 1), CS.Lumo.Engine.Rect(0, 0, 1, 1), CS.Lumo.Engine.Vector2(0, 0))
+            image:Rebuild(3); local n = image.CanvasRenderer:GetMesh().VertexCount // 4
+            error(n >= 1 and n <= CS.Lumo.Engine.UI.Image.MaxTiles and 'a bounded number of tiles' or (n .. ' tiles'))
+            """, "a bounded number of tiles" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
         { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 200 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
