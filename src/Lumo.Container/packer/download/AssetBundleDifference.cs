@@ -97,10 +97,12 @@ public static class AssetBundleDifference
         BundleManifest new_manifest, ResourcesManifest new_resourcesmanifest, string game_name)
     {
         var shipped = new HashSet<string>(shipped_manifest.GetAllAssetBundles(), StringComparer.Ordinal);
+        // A set: the walk below asks once per bundle, and the list may hold most of them.
+        var fetched = new HashSet<string>(download_files, StringComparer.Ordinal);
         var kept = new List<string>();
         foreach (var name in new_manifest.GetAllAssetBundles())
         {
-            if (!shipped.Contains(name) || download_files.Contains(name) || new_resourcesmanifest.Find(name) == null
+            if (!shipped.Contains(name) || fetched.Contains(name) || new_resourcesmanifest.Find(name) == null
                 || !ShippedFileExists(name, game_name))
                 continue;
             var hash = new_manifest.GetAssetBundleHash(name);
