@@ -193,11 +193,18 @@ public static class AssetBundleDifference
     /// (<paramref name="bundle_stage_reached"/> false), without <paramref name="folder"/>, or without that manifest.
     /// Records are only ever added; the file is written when it holds at least one.
     /// </summary>
-    public static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, string staged_manifest_file, string cache_file, AssetBundleDownloader? downloader)
+    public static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, string staged_manifest_file, string cache_file, AssetBundleDownloader? downloader) =>
+        SaveDownloadCacheData(bundle_stage_reached, folder, () => Common.LoadMainManifestByPath(staged_manifest_file), cache_file, downloader);
+
+    /// <summary>
+    /// As the overload above, with the staged bundle manifest from <paramref name="staged_manifest"/> (asked only
+    /// when there is something to record), so a downloader that records after every arrival reads it once a run.
+    /// </summary>
+    internal static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, Func<BundleManifest?> staged_manifest, string cache_file, AssetBundleDownloader? downloader)
     {
         if (!bundle_stage_reached || !Directory.Exists(folder))
             return;
-        var manifest = Common.LoadMainManifestByPath(staged_manifest_file);
+        var manifest = staged_manifest();
         if (manifest == null)
             return;
         var cache = new DownloadCache();

@@ -80,6 +80,7 @@ public sealed class GameDownloader : ScriptComponent
     private AssetBundleDownloader? ab_download_;
     private FileDownload? file_download_;
     private bool bundle_stage_reached_;
+    private BundleManifest? cache_manifest_;
 
     /// <summary>The game's download cache file; "" until a run starts.</summary>
     public string DOWNLOADCACHE_FILE_PATH { get; private set; } = "";
@@ -146,6 +147,7 @@ public sealed class GameDownloader : ScriptComponent
         GamePackName = gamePackName;
         TotalSize = 0;
         bundle_stage_reached_ = false;
+        cache_manifest_ = null;
         DOWNLOADCACHE_FILE_PATH = string.IsNullOrEmpty(gamePackName)
             ? ""
             : Common.CACHE_PATH + "/" + gamePackName.ToLowerInvariant() + "/" + ContentLayout.DownloadCacheFileName;
@@ -304,8 +306,11 @@ public sealed class GameDownloader : ScriptComponent
     }
 
     private void SaveDownloadCacheData() =>
-        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, StagedFolder,
-            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, GamePackName), DOWNLOADCACHE_FILE_PATH, ab_download_);
+        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, StagedFolder, StagedManifest, DOWNLOADCACHE_FILE_PATH, ab_download_);
+
+    /// <summary>The staged bundle manifest the cache records hashes from, read once a run: the cache is saved after every arrival.</summary>
+    private BundleManifest? StagedManifest() =>
+        cache_manifest_ ??= Common.LoadMainManifestByPath(Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, GamePackName));
 
     private void Error(emErrorCode ec, string? message)
     {

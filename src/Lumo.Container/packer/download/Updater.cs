@@ -70,6 +70,7 @@ public sealed class Updater : MonoSingleton<Updater>
     private FileDownload? file_download_;
     private AssetBundleDownloader? ab_download_;
     private bool bundle_stage_reached_;
+    private BundleManifest? cache_manifest_;
 
     public bool IsFailed => run_.IsFailed;
 
@@ -117,6 +118,7 @@ public sealed class Updater : MonoSingleton<Updater>
         GamePackName = gameName;
         TotalSize = 0;
         bundle_stage_reached_ = false;
+        cache_manifest_ = null;
         ab_download_ = null;
         StartRoutine(run);
         return true;
@@ -265,9 +267,12 @@ public sealed class Updater : MonoSingleton<Updater>
     {
         if (string.IsNullOrEmpty(GamePackName))
             return;
-        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, Common.CACHE_PATH,
-            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP), Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
+        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, Common.CACHE_PATH, StagedManifest, Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
     }
+
+    /// <summary>The staged bundle manifest the cache records hashes from, read once a run: the cache is saved after every arrival.</summary>
+    private BundleManifest? StagedManifest() =>
+        cache_manifest_ ??= Common.LoadMainManifestByPath(Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP));
 
     private void Error(emErrorCode ec, string? message) => run_.Error(ec, message);
 
