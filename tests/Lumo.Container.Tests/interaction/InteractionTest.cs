@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Interaction;
@@ -43,14 +44,8 @@ public abstract class InteractionTest : ContainerTest
     }
 
     /// <summary>A UI rectangle anchored and pivoted at its parent's lower-left corner, at (x, y) pixels with size (w, h).</summary>
-    protected static T Ui<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return rt.SceneObject.AddComponent<T>();
-    }
+    protected static T Ui<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component =>
+        UiRects.AddLowerLeft<T>(name, parent, x, y, w, h);
 
     /// <summary>Collapses runs of the same message (the move of every held frame) into one.</summary>
     protected static string Runs(IEnumerable<string> heard)

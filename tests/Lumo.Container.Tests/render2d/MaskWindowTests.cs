@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Render2d;
@@ -125,11 +126,7 @@ public sealed class MaskWindowTests : WindowRender2dTest
     {
         var canvas = RectTransform.Create("canvas");
         canvas.SceneObject.AddComponent<Canvas>();
-        var rt = RectTransform.Create("image", canvas.Transform);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(100, 60);
-        rt.AnchoredPosition = new Vector2(50, 20);
-        var image = rt.SceneObject.AddComponent<Image>();
+        var image = UiRects.AddLowerLeft<Image>("image", canvas.Transform, 50, 20, 100, 60);
         image.Color = Paint;
         var clip = new Material(SampleShader("ui-clip.shader"));
         // an overlay canvas's world units are screen pixels

@@ -1,5 +1,6 @@
 using Lumo.Container.Tests.Interaction;
 using Lumo.Engine;
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Widgets;
@@ -15,15 +16,8 @@ public abstract class WidgetTest : InteractionTest
     protected Canvas Canvas { get; }
 
     /// <summary>A rectangle anchored, and pivoted, at <paramref name="anchor"/> of its parent, at (x, y) from there.</summary>
-    protected static T At<T>(string name, Transform parent, Vector2 anchor, Vector2 pivot, float x, float y, float w, float h) where T : Component
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = pivot;
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return rt.SceneObject.AddComponent<T>();
-    }
+    protected static T At<T>(string name, Transform parent, Vector2 anchor, Vector2 pivot, float x, float y, float w, float h) where T : Component =>
+        UiRects.Add<T>(name, parent, anchor, pivot, x, y, w, h);
 
     /// <summary>A sprite over a whole <paramref name="width"/> x <paramref name="height"/> texture, 100 pixels a unit.</summary>
     protected static Lumo.Engine.Sprite SpriteOf(int width, int height, Color color)

@@ -1,3 +1,4 @@
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Engine.Raylib.Tests.UI;
@@ -5,14 +6,8 @@ namespace Lumo.Engine.Raylib.Tests.UI;
 /// <summary>A canvas drawn by the Raylib device into the (virtual-display) window, checked pixel by pixel.</summary>
 public sealed class CanvasScreenshotTests(WindowFixture window) : WindowTest(window)
 {
-    private static T Make<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return rt.SceneObject.AddComponent<T>();
-    }
+    private static T Make<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component =>
+        UiRects.AddLowerLeft<T>(name, parent, x, y, w, h);
 
     private static Texture2D FrameAndReadScreen()
     {

@@ -17,20 +17,11 @@ public abstract class UITest : EngineTest
     protected static EventSystem MakeEventSystem() => new SceneObject("events").AddComponent<EventSystem>();
 
     /// <summary>A rectangle anchored at the parent's lower-left corner, pivot at its own lower-left, at (x, y) with size (w, h).</summary>
-    protected static RectTransform Place(RectTransform rt, float x, float y, float w, float h)
-    {
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return rt;
-    }
+    protected static RectTransform Place(RectTransform rt, float x, float y, float w, float h) =>
+        UiRects.Place(rt, Vector2.Zero, Vector2.Zero, x, y, w, h);
 
-    protected static T Make<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component
-    {
-        var rt = Place(RectTransform.Create(name, parent), x, y, w, h);
-        return rt.SceneObject.AddComponent<T>();
-    }
+    protected static T Make<T>(string name, Transform parent, float x, float y, float w, float h) where T : Component =>
+        UiRects.AddLowerLeft<T>(name, parent, x, y, w, h);
 
     protected static Sprite MakeSprite(int w, int h, Color color, float ppu = 100f)
     {

@@ -1,5 +1,6 @@
 using Lumo.Engine;
 using Lumo.Engine.Raylib;
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Player.Tests.EndToEnd;
@@ -51,15 +52,8 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetScreenshotTests.
         EngineState.Reset();
     }
 
-    private static T Ui<T>(string name, Transform parent, Vector2 anchor, Vector2 pivot, float x, float y, float w, float h) where T : Component
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = pivot;
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return rt.SceneObject.AddComponent<T>();
-    }
+    private static T Ui<T>(string name, Transform parent, Vector2 anchor, Vector2 pivot, float x, float y, float w, float h) where T : Component =>
+        UiRects.Add<T>(name, parent, anchor, pivot, x, y, w, h);
 
     /// <summary>A round dot, anti-aliased at its rim, on a transparent 16 x 16 texture.</summary>
     private static Sprite Dot(Color32 color)

@@ -97,10 +97,12 @@ public static class AssetBundleDifference
         BundleManifest new_manifest, ResourcesManifest new_resourcesmanifest, string game_name)
     {
         var shipped = new HashSet<string>(shipped_manifest.GetAllAssetBundles(), StringComparer.Ordinal);
+        // A set: the walk below asks once per bundle, and the list may hold most of them.
+        var fetched = new HashSet<string>(download_files, StringComparer.Ordinal);
         var kept = new List<string>();
         foreach (var name in new_manifest.GetAllAssetBundles())
         {
-            if (!shipped.Contains(name) || download_files.Contains(name) || new_resourcesmanifest.Find(name) == null
+            if (!shipped.Contains(name) || fetched.Contains(name) || new_resourcesmanifest.Find(name) == null
                 || !ShippedFileExists(name, game_name))
                 continue;
             var hash = new_manifest.GetAssetBundleHash(name);
@@ -191,11 +193,18 @@ public static class AssetBundleDifference
     /// (<paramref name="bundle_stage_reached"/> false), without <paramref name="folder"/>, or without that manifest.
     /// Records are only ever added; the file is written when it holds at least one.
     /// </summary>
-    public static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, string staged_manifest_file, string cache_file, AssetBundleDownloader? downloader)
+    public static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, string staged_manifest_file, string cache_file, AssetBundleDownloader? downloader) =>
+        SaveDownloadCacheData(bundle_stage_reached, folder, () => Common.LoadMainManifestByPath(staged_manifest_file), cache_file, downloader);
+
+    /// <summary>
+    /// As the overload above, with the staged bundle manifest from <paramref name="staged_manifest"/> (asked only
+    /// when there is something to record), so a downloader that records after every arrival reads it once a run.
+    /// </summary>
+    internal static void SaveDownloadCacheData(bool bundle_stage_reached, string folder, Func<BundleManifest?> staged_manifest, string cache_file, AssetBundleDownloader? downloader)
     {
         if (!bundle_stage_reached || !Directory.Exists(folder))
             return;
-        var manifest = Common.LoadMainManifestByPath(staged_manifest_file);
+        var manifest = staged_manifest();
         if (manifest == null)
             return;
         var cache = new DownloadCache();

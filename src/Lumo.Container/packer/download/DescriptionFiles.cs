@@ -16,4 +16,12 @@ internal sealed record DescriptionFiles(
 {
     /// <summary>Nothing usable is installed: no readable asset table or no bundle manifest.</summary>
     public bool NothingInstalled => InstalledTable.AssetTable == null || InstalledManifest == null;
+
+    /// <summary>
+    /// Fills the bundles to fetch and, given a list, those to delete, from these files and the download cache at
+    /// <paramref name="cache_file"/> (<see cref="AssetBundleDifference.CompareAssetBundleDifference"/>).
+    /// </summary>
+    public void Difference(List<string> download_files, List<string>? delete_files, string cache_file, string game) =>
+        AssetBundleDifference.CompareAssetBundleDifference(download_files, delete_files, InstalledManifest, StagedManifest,
+            InstalledTable, StagedTable, cache_file, game);
 }

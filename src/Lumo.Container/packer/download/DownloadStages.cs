@@ -210,6 +210,39 @@ internal static class DownloadStages
     }
 
     /// <summary>
+    /// Frame routine: installs the staged asset table and bundle manifest of <paramref name="game"/> over the
+    /// installed ones (<see cref="InstallStagedFile"/>), one frame after each, reporting the index and count to
+    /// <paramref name="progress"/> before each. It stops before a file once <paramref name="failed"/> holds (the
+    /// game then keeps its old version whole); a file that cannot be installed goes to <paramref name="error"/>
+    /// with the message and ends the routine. With <paramref name="logCopies"/> each copy is logged.
+    /// </summary>
+    public static IEnumerator InstallDescriptionFiles(string game, Func<bool> failed, Action<float, float> progress,
+        Action<string> error, bool logCopies)
+    {
+        string[] names = [Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME];
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (failed())
+                yield break;
+            progress(i, names.Length);
+            var source = Common.GetCacheFileFullName(names[i], game);
+            var destination = Common.GetFileFullName(names[i], game);
+            if (logCopies)
+                EngineLog.Info(string.Format("<color=blue>COPY:</color>\n{0}\n=>\n{1}", source, destination));
+            try
+            {
+                InstallStagedFile(source, destination);
+            }
+            catch (IOException e)
+            {
+                error(e.Message);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
     /// Frame routine: polls <paramref name="downloader"/> once per frame, handing its sizes to
     /// <paramref name="progress"/> and, each time more bundles have arrived, calling <paramref name="arrived"/>
     /// (which records them in the download cache, so a run that is killed resumes at the bundles still

@@ -80,6 +80,7 @@ public sealed class GameDownloader : ScriptComponent
     private AssetBundleDownloader? ab_download_;
     private FileDownload? file_download_;
     private bool bundle_stage_reached_;
+    private BundleManifest? cache_manifest_;
 
     /// <summary>The game's download cache file; "" until a run starts.</summary>
     public string DOWNLOADCACHE_FILE_PATH { get; private set; } = "";
@@ -146,6 +147,7 @@ public sealed class GameDownloader : ScriptComponent
         GamePackName = gamePackName;
         TotalSize = 0;
         bundle_stage_reached_ = false;
+        cache_manifest_ = null;
         DOWNLOADCACHE_FILE_PATH = string.IsNullOrEmpty(gamePackName)
             ? ""
             : Common.CACHE_PATH + "/" + gamePackName.ToLowerInvariant() + "/" + ContentLayout.DownloadCacheFileName;
@@ -207,11 +209,10 @@ public sealed class GameDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error, shippedBase: true);
+        var download_files = new List<string>();
+        var files = Compare(download_files, null);
         if (files == null)
             yield break;
-        var download_files = new List<string>();
-        Compare(files, download_files, null);
         TotalSize = AssetBundleDifference.CalcUpdateSize(download_files, files.StagedTable);
         EngineLog.Info("GetTotalDownloadSize:" + TotalSize);
         yield return null;
@@ -227,12 +228,11 @@ public sealed class GameDownloader : ScriptComponent
             Error(emErrorCode.InvalidPackageName, null);
             yield break;
         }
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error, shippedBase: true);
-        if (files == null)
-            yield break;
         var download_files = new List<string>();
         var delete_files = new List<string>();
-        Compare(files, download_files, delete_files);
+        var files = Compare(download_files, delete_files);
+        if (files == null)
+            yield break;
         yield return DownloadStages.DeleteBundles(delete_files, GamePackName);
         if (files.InstalledIsShipped)
         {
@@ -265,30 +265,9 @@ public sealed class GameDownloader : ScriptComponent
         yield return null;
     }
 
-    private IEnumerator StartCopyCacheFile()
-    {
-        string[] names = [Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME];
-        for (var i = 0; i < names.Length; i++)
-        {
-            // After an error the installed files stay as they are: the game keeps its old version whole.
-            if (IsFailed)
-                yield break;
-            UpdateCompleteValue(i, names.Length);
-            var source = Common.GetCacheFileFullName(names[i], GamePackName);
-            var destination = Common.GetFileFullName(names[i], GamePackName);
-            EngineLog.Info(string.Format("<color=blue>COPY:</color>\n{0}\n=>\n{1}", source, destination));
-            try
-            {
-                DownloadStages.InstallStagedFile(source, destination);
-            }
-            catch (IOException e)
-            {
-                Error(emErrorCode.DownloadMainConfigFileFailed, e.Message);
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    // After an error the installed files stay as they are: the game keeps its old version whole.
+    private IEnumerator StartCopyCacheFile() => DownloadStages.InstallDescriptionFiles(GamePackName, () => IsFailed, UpdateCompleteValue,
+        message => Error(emErrorCode.DownloadMainConfigFileFailed, message), logCopies: true);
 
     private IEnumerator StartDispose()
     {
@@ -310,21 +289,28 @@ public sealed class GameDownloader : ScriptComponent
     /// <summary>The game's folder under the cache root, where the new description files are staged.</summary>
     private string StagedFolder => Common.CACHE_PATH + "/" + GamePackName.ToLowerInvariant();
 
-    private void Compare(DescriptionFiles files, List<string> download_files, List<string>? delete_files)
+    /// <summary>
+    /// Loads the game's description files (a never-launched shipped game against its shipped copy) and fills the
+    /// bundles to fetch and, given a list, those to delete; null, with the error set, when the staged files are unusable.
+    /// </summary>
+    private DescriptionFiles? Compare(List<string> download_files, List<string>? delete_files)
     {
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error, shippedBase: true);
+        if (files == null)
+            return null;
         if (files.NothingInstalled)
             AssetBundleDifference.FullFetch(download_files, delete_files, files.StagedManifest!, DOWNLOADCACHE_FILE_PATH, GamePackName);
         else
-            CompareAssetBundleDifference(download_files, delete_files, files);
+            files.Difference(download_files, delete_files, DOWNLOADCACHE_FILE_PATH, GamePackName);
+        return files;
     }
 
-    private void CompareAssetBundleDifference(List<string> download_files, List<string>? delete_files, DescriptionFiles files) =>
-        AssetBundleDifference.CompareAssetBundleDifference(download_files, delete_files, files.InstalledManifest, files.StagedManifest,
-            files.InstalledTable, files.StagedTable, DOWNLOADCACHE_FILE_PATH, GamePackName);
-
     private void SaveDownloadCacheData() =>
-        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, StagedFolder,
-            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, GamePackName), DOWNLOADCACHE_FILE_PATH, ab_download_);
+        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, StagedFolder, StagedManifest, DOWNLOADCACHE_FILE_PATH, ab_download_);
+
+    /// <summary>The staged bundle manifest the cache records hashes from, read once a run: the cache is saved after every arrival.</summary>
+    private BundleManifest? StagedManifest() =>
+        cache_manifest_ ??= Common.LoadMainManifestByPath(Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, GamePackName));
 
     private void Error(emErrorCode ec, string? message)
     {

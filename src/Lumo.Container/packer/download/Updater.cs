@@ -70,6 +70,7 @@ public sealed class Updater : MonoSingleton<Updater>
     private FileDownload? file_download_;
     private AssetBundleDownloader? ab_download_;
     private bool bundle_stage_reached_;
+    private BundleManifest? cache_manifest_;
 
     public bool IsFailed => run_.IsFailed;
 
@@ -117,6 +118,7 @@ public sealed class Updater : MonoSingleton<Updater>
         GamePackName = gameName;
         TotalSize = 0;
         bundle_stage_reached_ = false;
+        cache_manifest_ = null;
         ab_download_ = null;
         StartRoutine(run);
         return true;
@@ -192,11 +194,10 @@ public sealed class Updater : MonoSingleton<Updater>
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        var download_files = new List<string>();
+        var files = Compare(download_files, null);
         if (files == null)
             yield break;
-        var download_files = new List<string>();
-        CompareAssetBundleDifference(download_files, null, files);
         TotalSize = AssetBundleDifference.CalcUpdateSize(download_files, files.StagedTable);
         EngineLog.Info("GetTotalUpdateSize:" + TotalSize);
         yield return null;
@@ -207,12 +208,11 @@ public sealed class Updater : MonoSingleton<Updater>
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 0);
-        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
-        if (files == null)
-            yield break;
         var download_files = new List<string>();
         var delete_files = new List<string>();
-        CompareAssetBundleDifference(download_files, delete_files, files);
+        var files = Compare(download_files, delete_files);
+        if (files == null)
+            yield break;
         yield return DownloadStages.DeleteBundles(delete_files, GamePackName);
         if (download_files.Count == 0)
         {
@@ -228,26 +228,8 @@ public sealed class Updater : MonoSingleton<Updater>
             Error(emErrorCode.DownloadAssetBundleFailed, null);
     }
 
-    private IEnumerator StartCopyCacheFile()
-    {
-        string[] names = [Common.RESOURCES_MANIFEST_FILE_NAME, Common.MAIN_MANIFEST_FILE_NAME];
-        for (var i = 0; i < names.Length; i++)
-        {
-            if (IsFailed)
-                yield break;
-            UpdateCompleteValue(i, names.Length);
-            try
-            {
-                DownloadStages.InstallStagedFile(Common.GetCacheFileFullName(names[i], GamePackName), Common.GetFileFullName(names[i], GamePackName));
-            }
-            catch (IOException e)
-            {
-                Error(emErrorCode.DownloadMainConfigFileFailed, e.Message);
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    private IEnumerator StartCopyCacheFile() => DownloadStages.InstallDescriptionFiles(GamePackName, () => IsFailed, UpdateCompleteValue,
+        message => Error(emErrorCode.DownloadMainConfigFileFailed, message), logCopies: false);
 
     private IEnumerator StartDispose()
     {
@@ -270,17 +252,27 @@ public sealed class Updater : MonoSingleton<Updater>
 
     private static string StagedFolder => Common.CACHE_PATH + "/" + GamePackName.ToLowerInvariant();
 
-    private static void CompareAssetBundleDifference(List<string> download_files, List<string>? delete_files, DescriptionFiles files) =>
-        AssetBundleDifference.CompareAssetBundleDifference(download_files, delete_files, files.InstalledManifest, files.StagedManifest,
-            files.InstalledTable, files.StagedTable, Common.DOWNLOADCACHE_FILE_PATH, GamePackName);
+    /// <summary>
+    /// Loads the game's description files and fills the bundles to fetch and, given a list, those to delete; null,
+    /// with the error set, when the staged files are unusable.
+    /// </summary>
+    private DescriptionFiles? Compare(List<string> download_files, List<string>? delete_files)
+    {
+        var files = DownloadStages.LoadForUpdate(GamePackName, Error);
+        files?.Difference(download_files, delete_files, Common.DOWNLOADCACHE_FILE_PATH, GamePackName);
+        return files;
+    }
 
     private void SaveDownloadCacheData()
     {
         if (string.IsNullOrEmpty(GamePackName))
             return;
-        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, Common.CACHE_PATH,
-            Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP), Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
+        AssetBundleDifference.SaveDownloadCacheData(bundle_stage_reached_, Common.CACHE_PATH, StagedManifest, Common.DOWNLOADCACHE_FILE_PATH, ab_download_);
     }
+
+    /// <summary>The staged bundle manifest the cache records hashes from, read once a run: the cache is saved after every arrival.</summary>
+    private BundleManifest? StagedManifest() =>
+        cache_manifest_ ??= Common.LoadMainManifestByPath(Common.GetCacheFileFullName(Common.MAIN_MANIFEST_FILE_NAME, Common.MAINAPP));
 
     private void Error(emErrorCode ec, string? message) => run_.Error(ec, message);
 

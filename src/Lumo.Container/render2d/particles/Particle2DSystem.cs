@@ -56,8 +56,7 @@ public class Particle2DSystem : ScriptComponent
 
     protected override void OnStart()
     {
-        configValues = ParticleEffects.Resolve(effectConfig, configValues);
-        if (configValues is { texture: null } config && m_Material?.MainTexture is { } materialTexture) config.texture = materialTexture;
+        configValues = ParticleEffects.ResolveAtStart(effectConfig, configValues, m_Material);
         Init();
         if (playOnAwake && delayPlay > 0f) StartRoutine(ParticleEffects.PlayAfter(delayPlay, Play));
     }
@@ -70,12 +69,7 @@ public class Particle2DSystem : ScriptComponent
         renderer.SortingOrder = m_SortingOrder;
         m_Material ??= renderer.SharedMaterial ?? DefaultMaterials.Sprite;
         if (mainTexture is not { } texture) return;
-        configValues ??= new Particle2DConfig();
-        m_Particle2D ??= new Particle2D();
-        m_Particle2D.simulationSpace = simulationSpace;
-        m_Particle2D.material = m_Material;
-        m_Particle2D.Init(Transform, playOnAwake && delayPlay <= 0f);
-        m_Particle2D.SetParticle2DConfigVO(configValues, prewarm);
+        ParticleEffects.SetUp(ref m_Particle2D, ref configValues, Transform, simulationSpace, m_Material, playOnAwake && delayPlay <= 0f, prewarm);
         renderer.SharedMaterial = m_Material;
         Filter.Mesh = m_Particle2D.mesh;
         var block = new MaterialPropertyBlock();

@@ -35,8 +35,7 @@ public class Particle2DUGUI : MaskableGraphic
 
     protected override void OnStart()
     {
-        configValues = ParticleEffects.Resolve(effectConfig, configValues);
-        if (configValues is { texture: null } config && Material.MainTexture is { } materialTexture) config.texture = materialTexture;
+        configValues = ParticleEffects.ResolveAtStart(effectConfig, configValues, Material);
         Init();
         if (playOnAwake && delayPlay > 0f) StartRoutine(ParticleEffects.PlayAfter(delayPlay, Play));
     }
@@ -45,12 +44,7 @@ public class Particle2DUGUI : MaskableGraphic
     public void Init()
     {
         if (mainTexture is not { } texture) return;
-        configValues ??= new Particle2DConfig();
-        m_Particle2D ??= new Particle2D();
-        m_Particle2D.simulationSpace = simulationSpace;
-        m_Particle2D.material = Material;
-        m_Particle2D.Init(Transform, playOnAwake && delayPlay <= 0f);
-        m_Particle2D.SetParticle2DConfigVO(configValues, prewarm);
+        ParticleEffects.SetUp(ref m_Particle2D, ref configValues, Transform, simulationSpace, Material, playOnAwake && delayPlay <= 0f, prewarm);
         var cr = CanvasRenderer;
         if (cr.MaterialCount < 1) cr.MaterialCount = 1;
         cr.SetMaterial(Material, texture);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Lumo.Engine;
 
 /// <summary>What the scene and UI particle components share: the effect's description, its image and a delayed start.</summary>
@@ -28,6 +29,17 @@ internal static class ParticleEffects
         return parsed;
     }
 
+    /// <summary>
+    /// <see cref="Resolve"/> at a component's start: the configuration to run, given the image of
+    /// <paramref name="material"/> when it names none.
+    /// </summary>
+    public static Particle2DConfig? ResolveAtStart(TextAsset? effectConfig, Particle2DConfig? configValues, Material? material)
+    {
+        var resolved = Resolve(effectConfig, configValues);
+        if (resolved is { texture: null } && material?.MainTexture is { } materialTexture) resolved.texture = materialTexture;
+        return resolved;
+    }
+
     private static bool IsPropertyList(string name, string text) =>
         name.EndsWith(".plist", StringComparison.OrdinalIgnoreCase)
         || (!name.EndsWith(".pex", StringComparison.OrdinalIgnoreCase) && text.Contains("<plist", StringComparison.OrdinalIgnoreCase));
@@ -38,6 +50,21 @@ internal static class ParticleEffects
         if (config?.sprite is { IsDestroyed: false } sprite) return sprite.Texture;
         if (config?.texture is { IsDestroyed: false } texture) return texture;
         return material is { IsDestroyed: false } m ? m.MainTexture : null;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="emitter"/> when there is none yet (and <paramref name="config"/>, a default one, when
+    /// there is none) and sets it up on <paramref name="owner"/> to draw with <paramref name="material"/>.
+    /// </summary>
+    public static void SetUp([NotNull] ref Particle2D? emitter, [NotNull] ref Particle2DConfig? config, Transform owner, int simulationSpace,
+        Material? material, bool playNow, bool prewarm)
+    {
+        config ??= new Particle2DConfig();
+        emitter ??= new Particle2D();
+        emitter.simulationSpace = simulationSpace;
+        emitter.material = material;
+        emitter.Init(owner, playNow);
+        emitter.SetParticle2DConfigVO(config, prewarm);
     }
 
     /// <summary>Ends emission and drops every particle at once.</summary>

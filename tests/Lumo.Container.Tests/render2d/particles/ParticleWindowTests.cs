@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.Tests.UI;
 using Lumo.Engine.UI;
 
 namespace Lumo.Container.Tests.Render2d.Particles;
@@ -73,11 +74,7 @@ public sealed class ParticleWindowTests : WindowRender2dTest
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.Black;
         var canvas = RectTransform.Create("canvas");
         canvas.SceneObject.AddComponent<Canvas>();
-        var rt = RectTransform.Create("sparkle", canvas.Transform);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(10f, 10f);
-        rt.AnchoredPosition = new Vector2(60f, 50f);
-        var graphic = rt.SceneObject.AddComponent<Particle2DUGUI>();
+        var graphic = UiRects.AddLowerLeft<Particle2DUGUI>("sparkle", canvas.Transform, 60f, 50f, 10f, 10f);
         graphic.simulationSpace = 1;
         graphic.configValues = StillParticle(Color.White, 24f);
         graphic.Color = new Color(0f, 0.5f, 1f, 1f);
