@@ -46,6 +46,9 @@ public sealed class PackageDownloader : ScriptComponent
     public float CurrentStateTotalValue => run_.TotalValue;
 
     private List<string>? url_group_;
+
+    /// <summary>The candidate URLs as they were checked at the call: what the run fetches from.</summary>
+    private List<string>? checked_urls_;
     private string current_url_ = "";
 
     /// <summary>The package list given at start; its first entry names the folder that receives the bundles.</summary>
@@ -77,7 +80,8 @@ public sealed class PackageDownloader : ScriptComponent
         if (AssetBundleManager.Instance is not { IsReady: true } || IsRunning)
             return false;
         Reset();
-        url_group_ = urls;
+        url_group_ = url_group;
+        checked_urls_ = urls;
         // a copy, like the URLs: the folder name checked above is the one used
         packages_name_ = pack_list?.ToList();
         current_url_ = "";
@@ -119,7 +123,7 @@ public sealed class PackageDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        yield return DownloadStages.VerifyURL(url_group_, Common.CalcAssetBundleDownloadURL, verifier => verifier_ = verifier);
+        yield return DownloadStages.VerifyURL(url_group_, checked_urls_, Common.CalcAssetBundleDownloadURL, verifier => verifier_ = verifier);
         current_url_ = verifier_!.URL ?? "";
         if (string.IsNullOrEmpty(current_url_))
         {
