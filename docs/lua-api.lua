@@ -15580,7 +15580,6 @@ do
 ---@overload fun(): List_Int32
 ---@overload fun(capacity: integer): List_Int32
 ---@overload fun(collection: integer[]): List_Int32
----@field Capacity integer read/write
 ---@field Count integer read-only
 local C = {}
   ---@param item integer
@@ -15609,9 +15608,6 @@ local C = {}
   ---@overload fun(self: List_Int32, array: integer[])
   ---@overload fun(self: List_Int32, array: integer[], arrayIndex: integer)
   function C:CopyTo(index, array, arrayIndex, count) end
-  ---@param capacity integer
-  ---@return integer
-  function C:EnsureCapacity(capacity) end
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -15709,7 +15705,6 @@ do
 ---@overload fun(): List_String
 ---@overload fun(capacity: integer): List_String
 ---@overload fun(collection: string[]): List_String
----@field Capacity integer read/write
 ---@field Count integer read-only
 local C = {}
   ---@param item string
@@ -15741,9 +15736,6 @@ local C = {}
   ---@overload fun(self: List_String, array: string[])
   ---@overload fun(self: List_String, array: string[], arrayIndex: integer)
   function C:CopyTo(index, array, arrayIndex, count) end
-  ---@param capacity integer
-  ---@return integer
-  function C:EnsureCapacity(capacity) end
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -15841,7 +15833,6 @@ do
 ---@overload fun(): List_Vector2
 ---@overload fun(capacity: integer): List_Vector2
 ---@overload fun(collection: CS.Lumo.Engine.Vector2[]): List_Vector2
----@field Capacity integer read/write
 ---@field Count integer read-only
 local C = {}
   ---@param item CS.Lumo.Engine.Vector2
@@ -15873,9 +15864,6 @@ local C = {}
   ---@overload fun(self: List_Vector2, array: CS.Lumo.Engine.Vector2[])
   ---@overload fun(self: List_Vector2, array: CS.Lumo.Engine.Vector2[], arrayIndex: integer)
   function C:CopyTo(index, array, arrayIndex, count) end
-  ---@param capacity integer
-  ---@return integer
-  function C:EnsureCapacity(capacity) end
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end

@@ -102,5 +102,10 @@ public static class ExampleGenConfig
         ["Lumo.Engine.Resources", "FileChanged"],
         // a change counter for the host's caches (which scripts loaded): nothing scripts need
         ["Lumo.Engine.Resources", "Version"],
+        // a list's room is reserved on the .NET side, outside the Lua heap: a script asking for billions of slots
+        // would have gigabytes committed for it. Lists grow as items are added; scripts need not size them.
+        [typeof(List<int>).FullName!, "Capacity"], [typeof(List<int>).FullName!, "EnsureCapacity"],
+        [typeof(List<string>).FullName!, "Capacity"], [typeof(List<string>).FullName!, "EnsureCapacity"],
+        [typeof(List<Vector2>).FullName!, "Capacity"], [typeof(List<Vector2>).FullName!, "EnsureCapacity"],
     ];
 }

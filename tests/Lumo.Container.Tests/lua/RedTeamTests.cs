@@ -95,6 +95,27 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         { "download a sub-game whose name climbs out of the content roots", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload('{allowed}g', '../../planted')", "game name \"../../planted\" is refused" },
         { "download a sub-game from a host that is not allowed", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload('{other}g', 'g')", "is not allowed" },
         { "download a sub-game from a file URL", "CS.AssetBundlePacker.GameDownloaderManager.Instance:StartCheckDownloadSize('file://{outside}/', 'g')", "must be an absolute http or https URL" },
+        { "grow a list's capacity to billions of points", "local l = CS.ScribbleCheckData().checkPoints; l.Capacity = 2000000000", "cannot set 'Capacity'" },
+        { "reserve room for billions of strings in a list", "local i = CS.Injection(); i.listStrValue = {'a'}; i.listStrValue:EnsureCapacity(2000000000)", "(method 'EnsureCapacity')" },
+        { "download a sub-game directly with a name that climbs out", "CS.Lumo.Engine.SceneObject('g'):AddComponent(typeof(CS.AssetBundlePacker.GameDownloader)):StartDownload({'{allowed}g'}, '../planted')", "game name \"../planted\" is refused" },
+        { "download a sub-game from more than 16 candidate URLs", "local urls = {} for i = 1, 17 do urls[i] = '{allowed}' .. i end CS.Lumo.Engine.SceneObject('g'):AddComponent(typeof(CS.AssetBundlePacker.GameDownloader)):StartCheckDownloadSize(urls, 'g')", "17 candidate URLs are refused" },
+        { "update a game from a host that is not allowed", "CS.Lumo.Engine.SceneObject('u'):AddComponent(typeof(CS.AssetBundlePacker.Updater)):StartUpdate({'{other}u'}, 'g')", "is not allowed" },
+        { "update a game whose name climbs out", "CS.Lumo.Engine.SceneObject('u'):AddComponent(typeof(CS.AssetBundlePacker.Updater)):StartCheckUpdateSize({'{allowed}u'}, '../planted')", "game name \"../planted\" is refused" },
+        { "fetch the app's bundles from a host that is not allowed", "CS.Lumo.Engine.SceneObject('p'):AddComponent(typeof(CS.AssetBundlePacker.PackageDownloader)):StartDownload({'{other}p'}, {'main'})", "is not allowed" },
+        { "fetch the app's bundles into a folder outside", "CS.Lumo.Engine.SceneObject('p'):AddComponent(typeof(CS.AssetBundlePacker.PackageDownloader)):StartDownload({'{allowed}p'}, {'{outside}'})", "is refused: it must be one folder name" },
+        { "ask the version of a game whose name climbs out", "CS.AssetBundlePacker.InstalledGames.Version('../../planted')", "game name \"../../planted\" is refused" },
+        { "make a particle pool of a billion", "local p = CS.Particle2D(); p.capacity = 1e9; error('a pool of ' .. p.capacity)", "a pool of 16383" },
+        { "check a scribble on a one-pixel grid", "CS.Lumo.Engine.SceneObject('c'):AddComponent(typeof(CS.PaintCompleteChecker)):SetDataByTexture(CS.Lumo.Engine.Texture2D(1024, 1024), CS.Lumo.Engine.Texture2D(4, 4), 1, 0)", "check points, more than 262144" },
+        { "add fonts to the fallback chain without end", "local b = CS.ResourceManager.instance:LoadByteFile('{bomb.ttf}'); for i = 1, 9 do CS.Lumo.Engine.UI.FontFallback.Add(CS.Lumo.Engine.UI.Font.FromBytes(b, 'f' .. i)) end", "holds 8 fonts already" },
+        { "give a polygon collider 4097 points", "local c = CS.Lumo.Engine.SceneObject('p'):AddComponent(typeof(CS.Lumo.Engine.PolygonCollider2D)); local pts = {} for i = 1, 4097 do pts[i] = CS.Lumo.Engine.Vector2(i, i % 2) end c.Points = pts", "at most 4096 points" },
+        { "tile a one-pixel sprite over 4000 x 4000", """
+            local canvas = CS.Lumo.Engine.UI.RectTransform.Create('canvas'); canvas.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Canvas))
+            local rt = CS.Lumo.Engine.UI.RectTransform.Create('tiles', canvas); rt.SizeDelta = CS.Lumo.Engine.Vector2(4000, 4000)
+            local image = rt.SceneObject:AddComponent(typeof(CS.Lumo.Engine.UI.Image)); image.Type = CS.Lumo.Engine.UI.ImageType.Tiled
+            image.Sprite = CS.Lumo.Engine.Sprite.Create(CS.Lumo.Engine.Texture2D(1, 1), CS.Lumo.Engine.Rect(0, 0, 1, 1), CS.Lumo.Engine.Vector2(0, 0))
+            image:Rebuild(3); local n = image.CanvasRenderer:GetMesh().VertexCount // 4
+            error(n >= 1 and n <= CS.Lumo.Engine.UI.Image.MaxTiles and 'a bounded number of tiles' or (n .. ' tiles'))
+            """, "a bounded number of tiles" },
         { "open a zip bomb bundle", "CS.AssetBundleManager.getInstance():LoadAssetBundleAtPath('{bomb bundle}')", "a bundle may hold" },
         { "recover the raw loader from a reader's stack and run bytecode", "local raw; load(function() raw = debug.getinfo(2, 'f').func end); raw(string.char(27) .. 'LuaT', 'x', 'b')", "attempt to call a nil value (local 'raw')" },
         { "hold strings that members return past the heap limit", "local t = {}; local s = string.rep('x', 1 << 20); for i = 1, 200 do t[i] = CS.GameString.GetAPIString(s) end", "not enough memory" },
@@ -186,6 +207,28 @@ public sealed class RedTeamTests : LuaTest, IDisposable
         Assert.True(File.Exists(Path.Combine(_writable, "sub", "packages.cfg")));
         // the container's own code is not held to the rules
         Assert.Equal("secret", ResourcesManagerText(_secret));
+    }
+
+    [Fact]
+    public void A_url_list_changed_after_the_call_is_not_what_a_download_fetches()
+    {
+        // A list object (not a table) reaches the downloader as it is: changing it after the call must not change
+        // where the run goes once it starts in a later frame.
+        _bridge.CallLuaCode($$"""
+            local i = CS.Injection(); i.listStrValue = { '{{_allowed.Url}}g' }; local urls = i.listStrValue
+            CS.AssetBundlePacker.GameDownloaderManager.Instance:StartDownload(urls, 'g')
+            urls[0] = '{{_other.Url}}stolen'
+            """);
+        Assert.Empty(Host.LuaErrors);
+
+        var deadline = Stopwatch.StartNew();
+        while (_allowed.Requests + _other.Requests == 0 && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            PlayerLoop.Step(1f / 60f);
+            Thread.Sleep(10);
+        }
+        Assert.Equal(0, _other.Requests);
+        Assert.True(_allowed.Requests > 0, "the download never asked the server it was given");
     }
 
     private static string? ResourcesManagerText(string path) => AssetBundlePacker.ResourcesManager.LoadTextFile(path);

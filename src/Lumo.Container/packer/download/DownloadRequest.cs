@@ -22,15 +22,24 @@ public static class DownloadRequest
             throw new ArgumentException($"game name \"{gamePackName}\" is refused: it must be one folder name (no \"/\", \"\\\", \"..\", absolute path or control character)", nameof(gamePackName));
     }
 
-    /// <summary>Throws unless every entry of <paramref name="url_group"/> (null and empty lists pass) is an allowed absolute http or https URL.</summary>
-    public static void CheckUrls(IReadOnlyList<string?>? url_group)
+    /// <summary>
+    /// Throws unless every entry of <paramref name="url_group"/> (null and empty lists pass) is an allowed absolute
+    /// http or https URL; returns a copy of what it checked. Keep the copy, not the caller's list: a script may hand
+    /// over a list object and change it once the call has returned.
+    /// </summary>
+    public static List<string>? CheckUrls(IReadOnlyList<string?>? url_group)
     {
         if (url_group == null)
-            return;
+            return null;
         if (url_group.Count > MAX_URLS)
             throw new ArgumentException($"{url_group.Count} candidate URLs are refused: at most {MAX_URLS} are taken", nameof(url_group));
+        var urls = new List<string>(url_group.Count);
         foreach (var url in url_group)
+        {
             CheckUrl(url);
+            urls.Add(url!);
+        }
+        return urls;
     }
 
     /// <summary>Throws <see cref="ScriptAccessException"/> unless scripts may fetch from the origin of <paramref name="url"/>, a redirect of a transfer a script set off.</summary>

@@ -23,12 +23,16 @@ internal static class DownloadStages
     /// <summary>
     /// Frame routine: replaces every entry of <paramref name="url_group"/> (the caller's list, changed in place)
     /// by its <paramref name="form"/>, then lets a <see cref="URLVerifier"/> (handed to <paramref name="keep"/>)
-    /// choose among them, waiting one frame at a time until it has.
+    /// choose among them, waiting one frame at a time until it has. The list first gets back the entries of
+    /// <paramref name="checkedUrls"/>, the copy checked at the call: a script may have changed its list object since.
     /// </summary>
-    public static IEnumerator VerifyURL(List<string>? url_group, Func<string, string> form, Action<URLVerifier> keep)
+    public static IEnumerator VerifyURL(List<string>? url_group, IReadOnlyList<string>? checkedUrls, Func<string, string> form, Action<URLVerifier> keep)
     {
         if (url_group != null)
         {
+            url_group.Clear();
+            if (checkedUrls != null)
+                url_group.AddRange(checkedUrls);
             for (var i = 0; i < url_group.Count; i++)
                 url_group[i] = form(url_group[i]);
         }

@@ -68,6 +68,9 @@ public sealed class GameDownloader : ScriptComponent
     /// <summary>The caller's list of candidate URLs, changed in place (each entry ends with "/" once the run started).</summary>
     private List<string>? url_group_;
 
+    /// <summary>The candidate URLs as they were checked at the call: what the run fetches from.</summary>
+    private List<string>? checked_urls_;
+
     /// <summary>The chosen URL, ending with "/"; empty before the URL stage ends.</summary>
     private string current_url_ = "";
 
@@ -135,14 +138,19 @@ public sealed class GameDownloader : ScriptComponent
 
     protected override void OnCreated() => Reset();
 
-    private bool Begin(List<string>? url_group, string gamePackName, bool download)
+    /// <summary>Starts a run the manager queued, with the URLs it checked when the request was made.</summary>
+    internal bool StartQueued(List<string>? url_group, List<string>? checkedUrls, string gamePackName, bool download) =>
+        Begin(url_group, gamePackName, download, checkedUrls);
+
+    private bool Begin(List<string>? url_group, string gamePackName, bool download, List<string>? checkedUrls = null)
     {
         DownloadRequest.CheckGameName(gamePackName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = checkedUrls ?? DownloadRequest.CheckUrls(url_group);
         if (IsRunning)
             return false;
         Reset();
         url_group_ = url_group;
+        checked_urls_ = urls;
         current_url_ = "";
         GamePackName = gamePackName;
         TotalSize = 0;
@@ -184,7 +192,7 @@ public sealed class GameDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        yield return DownloadStages.VerifyURL(url_group_, url => Common.CalcAssetBundleDownloadURLBySubGame(url, GamePackName), verifier => verifier_ = verifier);
+        yield return DownloadStages.VerifyURL(url_group_, checked_urls_, url => Common.CalcAssetBundleDownloadURLBySubGame(url, GamePackName), verifier => verifier_ = verifier);
         current_url_ = verifier_!.URL ?? "";
         if (string.IsNullOrEmpty(current_url_))
         {

@@ -23,6 +23,8 @@ public sealed class GameDownloaderManager : MonoSingleton<GameDownloaderManager>
     public struct TaskInfo
     {
         public List<string>? url_group;
+        /// <summary>The URLs as checked when the request was made: what the run fetches from.</summary>
+        public List<string>? checked_urls;
         public string gamePackName;
         public bool isCheckDownloadSize;
         public GameDownloader downloader;
@@ -36,9 +38,7 @@ public sealed class GameDownloaderManager : MonoSingleton<GameDownloaderManager>
             if (!downloader.IsAlive() || downloader.IsDone || downloader.IsRunning)
                 return false;
             downloader.Reset();
-            return isCheckDownloadSize
-                ? downloader.StartCheckDownloadSize(url_group, gamePackName)
-                : downloader.StartDownload(url_group, gamePackName);
+            return downloader.StartQueued(url_group, checked_urls, gamePackName, download: !isCheckDownloadSize);
         }
     }
 
@@ -107,12 +107,13 @@ public sealed class GameDownloaderManager : MonoSingleton<GameDownloaderManager>
     {
         // Checked here, while the caller (a script) is still on the stack: the run starts in a later frame.
         DownloadRequest.CheckGameName(gamePackName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         StartChecking();
         var downloader = CreateDownloader(gamePackName);
         _taksQueue.Enqueue(new TaskInfo
         {
             url_group = url_group,
+            checked_urls = urls,
             gamePackName = gamePackName,
             isCheckDownloadSize = isCheckDownloadSize,
             downloader = downloader,

@@ -46,6 +46,9 @@ public sealed class PackageDownloader : ScriptComponent
     public float CurrentStateTotalValue => run_.TotalValue;
 
     private List<string>? url_group_;
+
+    /// <summary>The candidate URLs as they were checked at the call: what the run fetches from.</summary>
+    private List<string>? checked_urls_;
     private string current_url_ = "";
 
     /// <summary>The package list given at start; its first entry names the folder that receives the bundles.</summary>
@@ -67,7 +70,7 @@ public sealed class PackageDownloader : ScriptComponent
     /// </summary>
     public bool StartDownload(List<string>? url_group, List<string>? pack_list)
     {
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         if (pack_list is { Count: > 0 })
         {
             if (string.IsNullOrEmpty(pack_list[0]))
@@ -78,7 +81,9 @@ public sealed class PackageDownloader : ScriptComponent
             return false;
         Reset();
         url_group_ = url_group;
-        packages_name_ = pack_list;
+        checked_urls_ = urls;
+        // a copy, like the URLs: the folder name checked above is the one used
+        packages_name_ = pack_list?.ToList();
         current_url_ = "";
         StartRoutine(Downloading());
         return true;
@@ -118,7 +123,7 @@ public sealed class PackageDownloader : ScriptComponent
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        yield return DownloadStages.VerifyURL(url_group_, Common.CalcAssetBundleDownloadURL, verifier => verifier_ = verifier);
+        yield return DownloadStages.VerifyURL(url_group_, checked_urls_, Common.CalcAssetBundleDownloadURL, verifier => verifier_ = verifier);
         current_url_ = verifier_!.URL ?? "";
         if (string.IsNullOrEmpty(current_url_))
         {

@@ -58,6 +58,9 @@ public sealed class Updater : MonoSingleton<Updater>
     public float CurrentStateTotalValue => run_.TotalValue;
 
     private List<string>? url_group_;
+
+    /// <summary>The candidate URLs as they were checked at the call: what the run fetches from.</summary>
+    private List<string>? checked_urls_;
     private string? current_url_;
 
     /// <summary>The game the updater works on, set by each start; one value for the whole container.</summary>
@@ -109,11 +112,12 @@ public sealed class Updater : MonoSingleton<Updater>
         if (string.IsNullOrEmpty(gameName))
             throw new ArgumentException("the updater needs the name of the game it updates", nameof(gameName));
         DownloadRequest.CheckGameName(gameName);
-        DownloadRequest.CheckUrls(url_group);
+        var urls = DownloadRequest.CheckUrls(url_group);
         if (AssetBundleManager.Instance is not { IsReady: true } || IsRunning)
             return false;
         Reset();
         url_group_ = url_group;
+        checked_urls_ = urls;
         current_url_ = null;
         GamePackName = gameName;
         TotalSize = 0;
@@ -168,7 +172,7 @@ public sealed class Updater : MonoSingleton<Updater>
         if (IsFailed)
             yield break;
         UpdateCompleteValue(0, 1);
-        yield return DownloadStages.VerifyURL(url_group_, url => Common.CalcAssetBundleDownloadURLBySubGame(url, GamePackName), verifier => verifier_ = verifier);
+        yield return DownloadStages.VerifyURL(url_group_, checked_urls_, url => Common.CalcAssetBundleDownloadURLBySubGame(url, GamePackName), verifier => verifier_ = verifier);
         current_url_ = verifier_!.URL;
         if (string.IsNullOrEmpty(current_url_))
         {
