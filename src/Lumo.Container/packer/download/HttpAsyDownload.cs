@@ -297,7 +297,7 @@ public sealed class HttpAsyDownload
                 if (IsLongerThanTarget(Length, response))
                     return null;
                 // The body is the whole file: whatever an earlier transfer left is dropped.
-                content_!.Truncate();
+                content_!.Truncate(Length);
                 content_.SetResponse(response, response.Content.ReadAsStream());
                 return content_;
             case 304:
