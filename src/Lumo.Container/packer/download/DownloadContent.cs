@@ -39,6 +39,7 @@ public sealed class DownloadContent
         FileFullName = file_name;
         State = emState.Downloading;
         Buffer = new byte[BUFFER_SIZE];
+        SpareBuffer = new byte[BUFFER_SIZE];
         OpenFile(is_new, true);
     }
 
@@ -49,7 +50,11 @@ public sealed class DownloadContent
     /// <summary>Bytes of body already in the temporary file when it was opened.</summary>
     public long LastTimeCompletedLength { get; private set; }
 
+    /// <summary>The read buffer; with <see cref="SpareBuffer"/>, one takes the next piece while the other's is written.</summary>
     public byte[] Buffer { get; }
+
+    /// <summary>The second read buffer.</summary>
+    public byte[] SpareBuffer { get; }
 
     /// <summary>The time in the temporary file's trailer, or <see cref="DateTime.MinValue"/> when there is none.</summary>
     public DateTime LastModified { get; private set; } = DateTime.MinValue;
@@ -69,8 +74,9 @@ public sealed class DownloadContent
 
     /// <summary>
     /// Empties the temporary file: a whole new body of <paramref name="expected_length"/> bytes follows (0 or less:
-    /// unknown). A known length is reserved on disk at once: written into reserved space, the body costs about half
-    /// the file-system work of a file grown piece by piece (on ext4 about a third of a loopback transfer's time).
+    /// unknown). A known length is reserved on disk at once. On ext4 a file grown piece by piece costs about half as
+    /// much again to write, and one that was emptied (as a created stream always is) starts writing all of it back
+    /// when it is closed; into reserved space, neither happens.
     /// </summary>
     public void Truncate(long expected_length)
     {
