@@ -17,28 +17,36 @@ public sealed class SceneObjectsBenchmark : IBenchmark
         EngineState.Reset();
         EngineLog.WriteToConsole = false;
         PlayerLoop.Step(1f / 60f);
-        double small = double.MaxValue, large = double.MaxValue, plain = double.MaxValue;
+        double small = double.MaxValue, large = double.MaxValue, plain = double.MaxValue, plainLarge = double.MaxValue;
         // Rounds alternate so that every size sees the same machine state.
         for (int round = 0; round < 25; round++)
         {
             small = Math.Min(small, Roots(10_000));
             large = Math.Min(large, Roots(100_000));
             plain = Math.Min(plain, PlainList(10_000));
+            plainLarge = Math.Min(plainLarge, PlainList(100_000));
         }
         Measure.Report(output, "scene-objects create+destroy 100k roots vs 10k roots", large, small, limit: 12.0);
         Measure.Report(output, "scene-objects create+destroy 10k roots vs plain list", small, plain, limit: 2.0);
+        // What a tenfold working set costs any code on this machine (it leaves the caches), and what a root weighs.
+        output.WriteLine(FormattableString.Invariant(
+            $"scene-objects for scale: a plain list of 100k costs {plainLarge / plain:0.##}x its 10k ({plainLarge * 1e6:0} us); a root allocates {_bytesPerRoot:0} B"));
         EngineState.Reset();
     }
+
+    private static double _bytesPerRoot;
 
     private static double Roots(int count)
     {
         var objects = new SceneObject[count];
         Settle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < count; i++) objects[i] = new SceneObject("o");
         for (int i = 0; i < count; i++) EngineObject.Destroy(objects[i]);
         PlayerLoop.Step(1f / 60f);
         sw.Stop();
+        _bytesPerRoot = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / count;
         EndSettled();
         if (SceneManager.ActiveScene.RootCount != 0 || !objects[^1].IsDestroyed) throw new InvalidOperationException("roots left behind");
         return sw.Elapsed.TotalSeconds;

@@ -11,7 +11,10 @@ public sealed class SceneObject : EngineObject
     internal static readonly HashSet<SceneObject> Detached = new();
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> MessageMethods = new();
 
-    private readonly List<Component> _components = new();
+    // The transform, typed as a component so that it can stand as the whole component list of an object that has
+    // no other component: most objects never get one, and then no list is made for them.
+    private Component _transform;
+    private List<Component>? _components;
     private int _behaviours; // how many of the components are behaviours: destroying an object without any reads no list
     private bool _activeSelf = true;
     private int _layer;
@@ -27,14 +30,14 @@ public sealed class SceneObject : EngineObject
         Name = name;
         var transform = new Transform();
         transform.Attach(this);
-        _components.Add(transform);
-        Transform = transform;
+        _transform = transform;
+        // The scene is set before the root is added: a new object was never detached, so nothing is looked up.
+        Scene = scene;
         if (scene is null) Detached.Add(this);
         else scene.AddRoot(this);
-        Scene = scene;
     }
 
-    public Transform Transform { get; private set; }
+    public Transform Transform => (Transform)_transform;
 
     /// <summary>The scene whose root list holds this object, and its slot there (see <see cref="Scene"/>).</summary>
     internal Scene? RootOf;
@@ -88,7 +91,14 @@ public sealed class SceneObject : EngineObject
         SceneManager.MoveToScene(root, SceneManager.KeptScene);
     }
 
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in order, the transform first; a live list.</summary>
+    public IReadOnlyList<Component> Components => OwnComponents();
+
+    private List<Component> OwnComponents() => _components ??= new List<Component>(4) { _transform };
+
+    /// <summary>The components in order, for loops that call no handler; makes no list for a bare object.</summary>
+    private ReadOnlySpan<Component> ComponentSpan =>
+        _components is null ? new ReadOnlySpan<Component>(in _transform) : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_components);
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
@@ -113,7 +123,7 @@ public sealed class SceneObject : EngineObject
         var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw new InvalidOperationException($"could not create {type.FullName}"));
         component.Attach(this);
-        _components.Add(component);
+        OwnComponents().Add(component);
         if (component is Behaviour) _behaviours++;
         return component;
     }
@@ -133,27 +143,27 @@ public sealed class SceneObject : EngineObject
             ?? throw new InvalidOperationException($"could not create {type.FullName}"));
         replacement.Attach(this);
         replacement.TakeOver(Transform);
-        _components[0] = replacement;
-        Transform = replacement;
+        if (_components is not null) _components[0] = replacement;
+        _transform = replacement;
         RunCreated(replacement);
         return replacement;
     }
 
     internal void RemoveComponent(Component component)
     {
-        if (_components.Remove(component) && component is Behaviour) _behaviours--;
+        if (_components is not null && _components.Remove(component) && component is Behaviour) _behaviours--;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in ComponentSpan)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
+        foreach (var c in ComponentSpan)
             if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
         return null;
     }
@@ -161,12 +171,18 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in _components)
+        foreach (var c in ComponentSpan)
             if (c is T t && !c.IsDestroyed) result.Add(t);
         return result.ToArray();
     }
 
-    public Component[] GetComponents(Type type) => _components.Where(c => type.IsInstanceOfType(c) && !c.IsDestroyed).ToArray();
+    public Component[] GetComponents(Type type)
+    {
+        var result = new List<Component>();
+        foreach (var c in ComponentSpan)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) result.Add(c);
+        return result.ToArray();
+    }
 
     /// <summary>The first component of the type on this object or a descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -222,7 +238,7 @@ public sealed class SceneObject : EngineObject
     public void SendMessage(string methodName, object? argument, Func<MethodInfo, bool>? allow)
     {
         if (string.IsNullOrEmpty(methodName)) return;
-        foreach (var component in _components.ToArray())
+        foreach (var component in ComponentSpan.ToArray())
         {
             if (component.IsDestroyed) continue;
             var method = FindMessageMethod(component.GetType(), methodName);
@@ -353,7 +369,7 @@ public sealed class SceneObject : EngineObject
 
         static void Collect(SceneObject obj, List<(Behaviour, bool)> list)
         {
-            foreach (var c in obj._components)
+            foreach (var c in obj.ComponentSpan)
                 if (c is Behaviour b) list.Add((b, b.IsLive));
             foreach (var child in obj.Transform.Children) Collect(child.SceneObject, list);
         }
@@ -387,7 +403,7 @@ public sealed class SceneObject : EngineObject
 
         static void CollectAll(SceneObject obj, List<Component> list)
         {
-            list.AddRange(obj._components);
+            list.AddRange(obj.ComponentSpan);
             foreach (var child in obj.Transform.Children) CollectAll(child.SceneObject, list);
         }
     }
@@ -402,7 +418,7 @@ public sealed class SceneObject : EngineObject
         if (Transform.ChildCount > 0)
             foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
         // Most objects hold only their transform: no copy of the list is needed to walk it then.
-        if (_components.Count > 1)
+        if (_components is { Count: > 1 })
             foreach (var c in _components.ToArray())
                 if (c is not Lumo.Engine.Transform && !c.IsDestroyed) c.DestroyNow();
     }

@@ -16,8 +16,8 @@ public class Transform : Component
 
 
     // Most transforms never get a child: they share one empty list until the first child arrives.
-    private static readonly List<Transform> NoChildren = new(0);
-    private List<Transform> _children = NoChildren;
+    private static readonly ChildList NoChildren = new();
+    private ChildList _children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition = Vector3.Zero;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -290,7 +290,8 @@ public class Transform : Component
         {
             if (height > levels) return false;
             var next = new List<Transform>();
-            foreach (var t in level) next.AddRange(t._children);
+            foreach (var t in level)
+                foreach (var child in t._children) next.Add(child);
             level = next;
         }
         return true;
@@ -377,7 +378,7 @@ public class Transform : Component
         MarkDirty();
     }
 
-    private List<Transform> OwnChildren() => _children == NoChildren ? _children = new List<Transform>() : _children;
+    private ChildList OwnChildren() => _children == NoChildren ? _children = new ChildList() : _children;
 
     internal void DetachFromParentOnDestroy()
     {

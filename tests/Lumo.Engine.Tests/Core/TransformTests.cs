@@ -71,6 +71,68 @@ public sealed class TransformTests : EngineTest
     }
 
     [Theory]
+    [InlineData(new[] { 0 }, "b c d e f")]
+    [InlineData(new[] { 5 }, "a b c d e")]
+    [InlineData(new[] { 0, 1, 2 }, "d e f")]
+    [InlineData(new[] { 5, 4, 3 }, "a b c")]
+    [InlineData(new[] { 1, 3, 4 }, "a c f")]
+    [InlineData(new[] { 0, 5, 2, 3 }, "b e")]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5 }, "")]
+    public void ChildrenKeepTheirOrderAndIndicesWhileOthersComeAndGo(int[] destroyed, string left)
+    {
+        var parent = new SceneObject("parent").Transform;
+        var kids = "abcdef".Select(c => new SceneObject(c.ToString()).Transform).ToArray();
+        foreach (var k in kids) k.SetParent(parent, keepWorld: false);
+        foreach (var i in destroyed) EngineObject.DestroyImmediate(kids[i].SceneObject);
+        var names = left.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        Assert.Equal(names, parent.Children.Select(c => c.Name));
+        Assert.Equal(Enumerable.Range(0, names.Count), parent.Children.Select(c => c.GetSiblingIndex()));
+
+        // Children that come after others left (the room freed at the front is used again) go last, in order.
+        foreach (var name in new[] { "g", "h", "i", "j", "k", "l", "m" })
+        {
+            new SceneObject(name).Transform.SetParent(parent, keepWorld: false);
+            names.Add(name);
+        }
+        Assert.Equal(names, parent.Children.Select(c => c.Name));
+        Assert.Equal(names, Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).Name));
+        parent.GetChild(names.Count - 1).SetAsFirstSibling();
+        names.Insert(0, "m");
+        names.RemoveAt(names.Count - 1);
+        Assert.Equal(names, parent.Children.Select(c => c.Name));
+        Assert.Equal(names.Count - 1, parent.GetChild(names.Count - 1).GetSiblingIndex());
+    }
+
+    [Fact]
+    public void ChildrenLeavingFromTheFrontWhileOthersArriveStayInOrder()
+    {
+        // A container used as a queue: the oldest child goes, a new one comes, many times over.
+        var parent = new SceneObject("pool").Transform;
+        var expected = new Queue<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            new SceneObject("n" + i).Transform.SetParent(parent, keepWorld: false);
+            expected.Enqueue("n" + i);
+            if (parent.ChildCount <= 5) continue;
+            EngineObject.DestroyImmediate(parent.GetChild(0).SceneObject);
+            expected.Dequeue();
+        }
+        Assert.Equal(expected, parent.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void ChangingTheChildrenWhileTheyAreWalkedThrows()
+    {
+        var parent = new SceneObject("parent").Transform;
+        for (int i = 0; i < 3; i++) new SceneObject("k" + i).Transform.SetParent(parent);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var child in parent.Children) child.SetParent(null);
+        });
+        Assert.Equal(new[] { "k1", "k2" }, parent.Children.Select(c => c.Name));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]
     [InlineData(0, 45, 0)]
