@@ -8,7 +8,7 @@ namespace Lumo.Bench.Download;
 
 /// <summary>
 /// download-transfer: a 64 MB file from the player's embedded content server on loopback through our transfer
-/// (HttpAsyDownload: temporary file, 1 KB pieces, move at the end), against curl fetching the same file from
+/// (HttpAsyDownload: temporary file, 64 KiB pieces, move at the end), against curl fetching the same file from
 /// the same server (curl's own total time, so its start-up is not counted). Goal: at least 0.9 of curl's
 /// throughput, that is at most 1/0.9 of its time.
 /// </summary>

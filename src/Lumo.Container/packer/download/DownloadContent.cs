@@ -39,6 +39,7 @@ public sealed class DownloadContent
         FileFullName = file_name;
         State = emState.Downloading;
         Buffer = new byte[BUFFER_SIZE];
+        SpareBuffer = new byte[BUFFER_SIZE];
         OpenFile(is_new, true);
     }
 
@@ -49,7 +50,11 @@ public sealed class DownloadContent
     /// <summary>Bytes of body already in the temporary file when it was opened.</summary>
     public long LastTimeCompletedLength { get; private set; }
 
+    /// <summary>The read buffer; with <see cref="SpareBuffer"/>, one takes the next piece while the other's is written.</summary>
     public byte[] Buffer { get; }
+
+    /// <summary>The second read buffer.</summary>
+    public byte[] SpareBuffer { get; }
 
     /// <summary>The time in the temporary file's trailer, or <see cref="DateTime.MinValue"/> when there is none.</summary>
     public DateTime LastModified { get; private set; } = DateTime.MinValue;
@@ -67,11 +72,42 @@ public sealed class DownloadContent
         ResponseStream = body;
     }
 
-    /// <summary>Empties the temporary file: a whole new body follows.</summary>
-    public void Truncate()
+    /// <summary>
+    /// Empties the temporary file: a whole new body of <paramref name="expected_length"/> bytes follows (0 or less:
+    /// unknown). A known length is reserved on disk at once. On ext4 a file grown piece by piece costs about half as
+    /// much again to write, and one that was emptied (as a created stream always is) starts writing all of it back
+    /// when it is closed; into reserved space, neither happens.
+    /// </summary>
+    public void Truncate(long expected_length)
     {
         if (FS == null)
             return;
+        if (expected_length > 0)
+        {
+            // Only a created file is given reserved space: the stream is opened again with Create, which empties it.
+            // The file keeps its length at what is written; whatever is reserved past it goes when the file is cut
+            // to its body at the end (or to the body and trailer after a failure).
+            FS.Dispose();
+            FS = null;
+            try
+            {
+                FS = new FileStream(TempFileFullName, new FileStreamOptions
+                {
+                    Mode = FileMode.Create,
+                    Access = FileAccess.ReadWrite,
+                    Share = FileShare.Read,
+                    PreallocationSize = expected_length,
+                });
+                return;
+            }
+            catch (IOException e)
+            {
+                // Not enough room to reserve it all: the body is written as it comes, as where nothing is reserved.
+                EngineLog.Info("HttpAsyDownload - could not reserve " + expected_length + " bytes for " + TempFileFullName + ": " + e.Message);
+            }
+            FS = new FileStream(TempFileFullName, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+            return;
+        }
         FS.SetLength(0);
         FS.Position = 0;
     }

@@ -16,9 +16,10 @@ namespace AssetBundlePacker;
 /// server has no such file or refuses its tail, the body is too long or too short, the check refuses it).
 /// <para>
 /// Threads: <see cref="Start"/>, <see cref="Cancel"/> and <see cref="Abort"/> run on the caller's thread;
-/// the response, read and time-out handlers on thread-pool threads. All of them change the transfer under
-/// one re-entrant lock, and the notices are sent with it held. Every request carries its own identity: a
-/// handler of a dropped request (timed out, aborted, restarted) finds it is no longer current and returns.
+/// the response, read, write and time-out handlers on thread-pool threads. All of them change the transfer
+/// under one re-entrant lock, and the notices are sent with it held; only the body reads run outside it. Every
+/// request carries its own identity: a handler of a dropped request (timed out, aborted, restarted) finds it is
+/// no longer current and returns.
 /// The main thread may poll <see cref="IsDone"/>, <see cref="ErrorCode"/>, <see cref="Length"/> and
 /// <see cref="CompletedLength"/> without the lock; the code is written before the flag.
 /// </para>
@@ -296,8 +297,9 @@ public sealed class HttpAsyDownload
                 Length = response.Content.Headers.ContentLength ?? -1;
                 if (IsLongerThanTarget(Length, response))
                     return null;
-                // The body is the whole file: whatever an earlier transfer left is dropped.
-                content_!.Truncate();
+                // The body is the whole file: whatever an earlier transfer left is dropped. Its length is reserved on
+                // disk only when held to a bound, so an announcement alone cannot take all the space there is.
+                content_!.Truncate(Bound > 0 ? Length : 0);
                 content_.SetResponse(response, response.Content.ReadAsStream());
                 return content_;
             case 304:
@@ -370,7 +372,13 @@ public sealed class HttpAsyDownload
         return true;
     }
 
-    /// <summary>Reads the body in pieces of <see cref="DownloadContent.BUFFER_SIZE"/> bytes, each written and flushed before the next read.</summary>
+    /// <summary>
+    /// Reads the body in pieces of <see cref="DownloadContent.BUFFER_SIZE"/> bytes into the content's two buffers in
+    /// turn. While one piece is written and flushed (<see cref="WriteStep"/>, on a worker thread), the next is read
+    /// into the other buffer, so the network and the disk are busy side by side instead of in turn. A piece is
+    /// written only after the one before it, a buffer is read into again only after its piece is in the file, and
+    /// each step (a read ended and the piece before it written) checks for a cancel or a transfer that is over.
+    /// </summary>
     private async Task ReadLoopAsync(DownloadContent content, HttpRequestMessage request)
     {
         CancellationToken requestToken;
@@ -378,37 +386,28 @@ public sealed class HttpAsyDownload
         {
             if (!IsCurrent(content, request))
                 return;
+            if (content.State == DownloadContent.emState.Canceling)
+            {
+                Fail(emErrorCode.Cancel);
+                return;
+            }
             requestToken = request_cancel_!.Token;
         }
         var stream = content.ResponseStream!;
         var timeout = TimeoutMilliseconds;
         using var readCancel = CancellationTokenSource.CreateLinkedTokenSource(requestToken);
+        var buffer = content.Buffer;
+        var spare = content.SpareBuffer;
+        // The piece before this one: true once it is in the file, false when the transfer ended instead.
+        var written = Task.FromResult(true);
         while (true)
         {
-            ValueTask<int> pending;
-            lock (lock_obj_)
-            {
-                if (!IsCurrent(content, request))
-                    return;
-                if (content.State == DownloadContent.emState.Canceling)
-                {
-                    Fail(emErrorCode.Cancel);
-                    return;
-                }
-                try
-                {
-                    pending = stream.ReadAsync(content.Buffer.AsMemory(0, DownloadContent.BUFFER_SIZE), readCancel.Token);
-                }
-                catch (Exception e)
-                {
-                    LogFailure(e, withStackTrace: true);
-                    Fail(emErrorCode.DownloadError);
-                    return;
-                }
-            }
             int n;
             try
             {
+                // Outside the lock: a failure meanwhile closes the stream, and whatever this read then does is
+                // dropped below, since the transfer is no longer current.
+                var pending = stream.ReadAsync(buffer.AsMemory(0, DownloadContent.BUFFER_SIZE), readCancel.Token);
                 if (pending.IsCompleted)
                 {
                     n = pending.GetAwaiter().GetResult();
@@ -423,6 +422,9 @@ public sealed class HttpAsyDownload
             }
             catch (Exception e)
             {
+                // What arrived before goes into the file ahead of the failure's trailer.
+                if (!await written.ConfigureAwait(false))
+                    return;
                 lock (lock_obj_)
                 {
                     if (!IsCurrent(content, request))
@@ -439,37 +441,73 @@ public sealed class HttpAsyDownload
                 }
                 return;
             }
+            if (!await written.ConfigureAwait(false))
+                return;
             lock (lock_obj_)
             {
                 if (!IsCurrent(content, request))
                     return;
-                try
+                if (content.State == DownloadContent.emState.Canceling)
                 {
-                    if (n >= 1)
+                    // The piece just read was asked for before the cancel was seen: it is not written.
+                    Fail(emErrorCode.Cancel);
+                    return;
+                }
+                if (n < 1)
+                {
+                    try
                     {
-                        if (!WritePiece(content, n))
-                            return;
-                        notify_callback_?.Invoke(this, n);
-                        continue;
+                        if (Finish(content))
+                            notify_callback_?.Invoke(this, n);
                     }
-                    if (Finish(content))
-                        notify_callback_?.Invoke(this, n);
+                    catch (Exception e)
+                    {
+                        if (IsCurrent(content, request))
+                        {
+                            LogFailure(e, withStackTrace: true);
+                            Fail(emErrorCode.DownloadError);
+                        }
+                    }
                     return;
                 }
-                catch (Exception e)
-                {
-                    if (!IsCurrent(content, request))
-                        return;
-                    LogFailure(e, withStackTrace: true);
-                    Fail(emErrorCode.DownloadError);
-                    return;
-                }
+            }
+            var piece = buffer;
+            written = Task.Run(() => WriteStep(content, request, piece, n));
+            (buffer, spare) = (spare, buffer);
+        }
+    }
+
+    /// <summary>
+    /// Writes one piece and sends its notice, under the lock (so a failure elsewhere never closes the file in the
+    /// middle of a write); false when the transfer is over, by this piece or otherwise.
+    /// </summary>
+    private bool WriteStep(DownloadContent content, HttpRequestMessage request, byte[] piece, int n)
+    {
+        lock (lock_obj_)
+        {
+            if (!IsCurrent(content, request))
+                return false;
+            try
+            {
+                if (!WritePiece(content, piece, n))
+                    return false;
+                notify_callback_?.Invoke(this, n);
+                // The notice may have started, aborted or cancelled the transfer.
+                return IsCurrent(content, request);
+            }
+            catch (Exception e)
+            {
+                if (!IsCurrent(content, request))
+                    return false;
+                LogFailure(e, withStackTrace: true);
+                Fail(emErrorCode.DownloadError);
+                return false;
             }
         }
     }
 
     /// <summary>Writes one piece; false when the transfer failed instead (the body ran past the expected length).</summary>
-    private bool WritePiece(DownloadContent content, int n)
+    private bool WritePiece(DownloadContent content, byte[] piece, int n)
     {
         if (content.FS == null)
         {
@@ -484,7 +522,7 @@ public sealed class HttpAsyDownload
             Fail(emErrorCode.UnmatchedLength);
             return false;
         }
-        content.FS.Write(content.Buffer, 0, n);
+        content.FS.Write(piece, 0, n);
         content.FS.Flush();
         CompletedLength += n;
         return true;
