@@ -6,8 +6,11 @@ namespace Lumo.Engine;
 /// A transform's children in sibling order. A child leaving from either end costs O(1): a parent torn down with its
 /// children, or a game dropping a container's children in the order it made them (or the reverse), would otherwise
 /// shift the whole list once per child. Elsewhere it behaves as a list (changing it while it is walked throws).
+/// Outside the transform it is read-only: it is also a non-generic <see cref="IList"/>, which is what lets scripts
+/// count and index <see cref="Transform.Children"/>; writes through that view are refused, since only the transform
+/// may change its children.
 /// </summary>
-internal sealed class ChildList : IReadOnlyList<Transform>
+internal sealed class ChildList : IReadOnlyList<Transform>, IList
 {
     private Transform?[] _items = Array.Empty<Transform?>();
     private int _head;  // where the first child sits in _items
@@ -110,6 +113,31 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         }
         _head = 0;
     }
+
+    bool IList.IsReadOnly => true;
+    bool IList.IsFixedSize => false;
+    bool ICollection.IsSynchronized => false;
+    object ICollection.SyncRoot => this;
+
+    object? IList.this[int index]
+    {
+        get => this[index];
+        set => throw ReadOnly();
+    }
+
+    bool IList.Contains(object? value) => value is Transform t && IndexOf(t) >= 0;
+    int IList.IndexOf(object? value) => value is Transform t ? IndexOf(t) : -1;
+
+    void ICollection.CopyTo(Array array, int index) => Array.Copy(_items, _head, array, index, _count);
+
+    int IList.Add(object? value) => throw ReadOnly();
+    void IList.Insert(int index, object? value) => throw ReadOnly();
+    void IList.Remove(object? value) => throw ReadOnly();
+    void IList.RemoveAt(int index) => throw ReadOnly();
+    void IList.Clear() => throw ReadOnly();
+
+    private static NotSupportedException ReadOnly() =>
+        new("a transform's children change through SetParent and the sibling index, not through the list");
 
     public Enumerator GetEnumerator() => new(this);
 

@@ -77,6 +77,23 @@ public sealed class EngineExportsTests : LuaTest
         Assert.Equal([true, true, true, 2.0, true, true], r.Select(v => v is bool ? v : (object)Convert.ToDouble(v)));
     }
 
+    [Fact]
+    public void A_transforms_children_are_a_list_scripts_can_count_and_index()
+    {
+        var r = _env.DoString("""
+            local E = CS.Lumo.Engine
+            local box = E.SceneObject('box')
+            local a, b = E.SceneObject('a'), E.SceneObject('b')
+            a.Transform:SetParent(box.Transform)
+            b.Transform:SetParent(box.Transform)
+            local kids = box.Transform.Children
+            local written = pcall(function() kids[0] = b.Transform end)
+            return kids.Count, #kids, kids[0] == a.Transform, kids[1] == b.Transform, kids[2], written, box.Transform:GetChild(0) == a.Transform
+            """);
+        // read-only: only SetParent and the sibling index change the children
+        Assert.Equal([2.0, 2.0, true, true, null, false, true], r.Select(v => v is bool or null ? v : (object)Convert.ToDouble(v)));
+    }
+
     [Theory]
     [InlineData("CS.Lumo.Engine.SceneObject('x').GetType")]
     [InlineData("CS.Lumo.Engine.Time()")]

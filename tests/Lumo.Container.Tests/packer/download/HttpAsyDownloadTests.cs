@@ -326,6 +326,50 @@ public sealed class HttpAsyDownloadTests : DownloadTest, IClassFixture<NginxServ
     }
 
     [Fact]
+    public void A_transfer_restarted_from_its_own_notice_resumes_from_the_bytes_written_and_completes()
+    {
+        var bytes = Serve("restart.bin", 300_000, seed: 3);
+        var second = new TransferRun();
+        var restarted = 0;
+        var first = Run("restart.bin", bytes.Length, onNotify: (d, n) =>
+        {
+            if (n > 0 && Interlocked.Exchange(ref restarted, 1) == 0)
+                second.Start(d, Target, "restart.bin", bytes.Length);
+        });
+        second.Wait();
+
+        Assert.Equal(Code.Abort, Assert.Single(first.Errors).Code);
+        Assert.Single(first.Notices);
+        Assert.Empty(second.Errors);
+        Assert.True(second.Completed);
+        Assert.Equal(bytes, File.ReadAllBytes(TargetFile("restart.bin")));
+        // the second transfer asked only for what the first had not written
+        Assert.Equal($"bytes={first.Notices[0]}-", Proxy.Requests[^1].Header("Range"));
+    }
+
+    [Fact]
+    public void A_reserved_body_never_looks_longer_than_its_bytes_and_a_cut_one_resumes()
+    {
+        var bytes = Serve("reserved.bin", 400_000, seed: 5);
+        Proxy.Rule = r => r.Index == 0 ? ProxyFault.CutBody(200_000) : ProxyFault.None;
+        var lengths = new List<(long File, long Written)>();
+        var run = Run("reserved.bin", bytes.Length, onNotify: (d, n) =>
+        {
+            if (n > 0) lengths.Add((new FileInfo(TempFile("reserved.bin")).Length, d.CompletedLength));
+        });
+
+        Assert.NotEmpty(run.Errors);
+        Assert.All(lengths, l => Assert.Equal(l.Written, l.File));
+        var kept = new FileInfo(TempFile("reserved.bin")).Length;
+        Assert.Equal(run.Transfer.CompletedLength + DownloadContent.FILE_LAST_MODIFIED_SIZE, kept);
+
+        var resumed = Run("reserved.bin", bytes.Length);
+        Assert.True(resumed.Completed);
+        Assert.Equal(bytes, File.ReadAllBytes(TargetFile("reserved.bin")));
+        Assert.Equal($"bytes={run.Transfer.CompletedLength}-", Proxy.Requests[^1].Header("Range"));
+    }
+
+    [Fact]
     public void Cancel_with_nothing_running_only_ends_the_transfer()
     {
         var transfer = new HttpAsyDownload(Url);
