@@ -107,21 +107,6 @@ public sealed class JourneyTests
         return line[(line.IndexOf("sorting:", StringComparison.Ordinal) + 8)..line.IndexOf("&req_sn", StringComparison.Ordinal)];
     }
 
-    /// <summary>The next state each card reports once the launcher checked it, by game.</summary>
-    private static Dictionary<string, string> CardStates(PlayerProcess player)
-    {
-        var states = new Dictionary<string, string>();
-        string[] games = ["sorting", "scribble", "picturebook"];
-        while (states.Count < games.Length)
-        {
-            var line = player.WaitForLine(l => games.Any(g => !states.ContainsKey(g) && l.Contains($"gameState?param={g}:")), "the cards' states");
-            var game = games.First(g => line.Contains($"gameState?param={g}:"));
-            var at = line.IndexOf($"{game}:", StringComparison.Ordinal) + game.Length + 1;
-            states[game] = line[at..line.IndexOf("&req_sn", StringComparison.Ordinal)];
-        }
-        return states;
-    }
-
     /// <summary>Waits for the download's end; returns the whole percentages it reported on the way.</summary>
     private static List<int> FollowDownload(PlayerProcess player)
     {
@@ -284,7 +269,7 @@ public sealed class JourneyTests
                 Tap(player, HomeButton);
                 player.WaitForLine(l => l.Contains("launcherShown"), "the launcher after Colour In");
                 // the line under the title asks for a newer main app once the cards' checks are done; the server's is the same
-                Assert.All(CardStates(player), state => Assert.Equal("ready", state.Value));
+                Assert.All(player.WaitForCardStates(["sorting", "scribble", "picturebook"]), state => Assert.Equal("ready", state.Value));
                 Tap(player, CheckForNewerApp);
                 Assert.EndsWith("mainAppUpdate?param=0&req_sn=sm_-1", player.WaitForLine(l => l.Contains("mainAppUpdate?param="), "the check for a newer app"));
                 AssertNoScriptErrors(player);

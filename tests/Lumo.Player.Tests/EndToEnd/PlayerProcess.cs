@@ -125,6 +125,23 @@ public sealed class PlayerProcess : IDisposable
         throw new Xunit.Sdk.XunitException($"no line with {what} within {Patience.TotalSeconds} s.\nstdout:\n{string.Join('\n', Lines)}\nstderr:\n{Errors}");
     }
 
+    /// <summary>
+    /// The next state the launcher reports of each of <paramref name="games"/> (its "gameState" lines), by game, as
+    /// reported after the game's name ("ready", "update:1234", ...); other lines are skipped.
+    /// </summary>
+    public Dictionary<string, string> WaitForCardStates(IReadOnlyCollection<string> games)
+    {
+        var states = new Dictionary<string, string>();
+        while (states.Count < games.Count)
+        {
+            var line = WaitForLine(l => games.Any(g => !states.ContainsKey(g) && l.Contains($"gameState?param={g}:")), "the cards' states");
+            var game = games.First(g => !states.ContainsKey(g) && line.Contains($"gameState?param={g}:"));
+            var at = line.IndexOf($"{game}:", StringComparison.Ordinal) + game.Length + 1;
+            states[game] = line[at..line.IndexOf("&req_sn", StringComparison.Ordinal)];
+        }
+        return states;
+    }
+
     /// <summary>Waits for the exit and returns the code; fails when the player is still running after <see cref="Patience"/>.</summary>
     public int WaitForExit()
     {
