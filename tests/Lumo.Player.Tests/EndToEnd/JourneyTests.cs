@@ -3,6 +3,7 @@ using System.Text.Json;
 using Lumo.Container.Tests.Packer.Download;
 using Lumo.Packer;
 using Lumo.Player.Server;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.EndToEnd;
 
@@ -43,15 +44,7 @@ public sealed class JourneyTests
 
     private static string ServedContent => Path.Combine(Path.GetDirectoryName(PlayerProcess.ProgramPath)!, "ContentServer");
 
-    private static string SourceContent
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("no Lumo.slnx above the tests"), "content");
-        }
-    }
+    private static string SourceContent => Path.Combine(Repository.Root, "content");
 
     /// <summary>A scene object's position on screen in window pixels from the top-left, asked of the game itself.</summary>
     private static (int X, int Y) OnScreen(PlayerProcess player, string objectName)

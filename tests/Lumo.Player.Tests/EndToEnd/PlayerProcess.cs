@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.EndToEnd;
 
@@ -43,13 +44,10 @@ public sealed class PlayerProcess : IDisposable
     {
         get
         {
-            var baseDir = AppContext.BaseDirectory;
-            var dir = new DirectoryInfo(baseDir);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
-            if (dir is null) throw new InvalidOperationException($"no Lumo.slnx above {baseDir}");
-            var testProject = Path.Combine(dir.FullName, "tests", "Lumo.Player.Tests");
-            var output = Path.GetRelativePath(testProject, baseDir); // bin/<configuration>/<framework>
-            var program = Path.Combine(dir.FullName, "src", "Lumo.Player", output, "lumo.dll");
+            var root = Repository.Root;
+            var testProject = Path.Combine(root, "tests", "Lumo.Player.Tests");
+            var output = Path.GetRelativePath(testProject, AppContext.BaseDirectory); // bin/<configuration>/<framework>
+            var program = Path.Combine(root, "src", "Lumo.Player", output, "lumo.dll");
             return File.Exists(program) ? program : throw new InvalidOperationException($"the player is not built: {program} is missing");
         }
     }
