@@ -158,7 +158,7 @@ public abstract class AssetBundleBaseGameManager<T> : MonoSingleton<T> where T :
         }
         else
         {
-            var writable = Common.PATH + "/" + game + "/" + assetbundlename;
+            var writable = Common.GetWritableFileFullName(assetbundlename, game);
             try
             {
                 FileHelper.SyncCopyStreamingAssetsToFile(Common.GetInitialFileFullName(assetbundlename, game), writable);

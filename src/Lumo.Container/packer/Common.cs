@@ -55,6 +55,9 @@ public static class Common
 
     public static string GetInitialFileFullName(string file, string gamename) => Join(INITIAL_PATH, file, gamename);
 
+    /// <summary>The game's file in the writable root, whichever root is current (where a shipped file is copied to).</summary>
+    public static string GetWritableFileFullName(string file, string gamename) => Join(PATH, file, gamename);
+
     public static string GetCacheFileFullName(string file, string gamename) => Join(CACHE_PATH, file, gamename);
 
     /// <summary>True for a relative "/"-separated name that stays inside its folder (no absolute path, drive or "..").</summary>

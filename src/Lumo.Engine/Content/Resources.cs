@@ -186,8 +186,7 @@ public static class Resources
         var files = Lookup(key);
         if (files.Count == 0)
         {
-            _index = null; // files may have been added since the folder was scanned
-            Version++;
+            _index = null; // files may have been added since the folder was scanned (the rescan moves Version)
             files = Lookup(key);
         }
         return files.OrderBy(f => type.IsAssignableFrom(AssetDecoders.DefaultTypeFor(f)) ? 0 : 1).ToList();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.Build;
 
@@ -51,7 +52,7 @@ public sealed class ReadyToRunTargetsTests : IDisposable
     private void WriteProgram(string text)
     {
         Directory.CreateDirectory(Project);
-        var targets = Path.Combine(RepositoryRoot, "src", "Lumo.Player", "ReadyToRun.targets");
+        var targets = Path.Combine(Repository.Root, "src", "Lumo.Player", "ReadyToRun.targets");
         File.WriteAllText(Path.Combine(Project, "app.csproj"), $"""
             <Project Sdk="Microsoft.NET.Sdk">
               <PropertyGroup><OutputType>Exe</OutputType><TargetFramework>net10.0</TargetFramework><AssemblyName>app</AssemblyName></PropertyGroup>
@@ -114,15 +115,5 @@ public sealed class ReadyToRunTargetsTests : IDisposable
             Assert.Fail("dotnet " + string.Join(' ', args) + " did not finish");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string RepositoryRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("no Lumo.slnx above the tests");
-        }
     }
 }

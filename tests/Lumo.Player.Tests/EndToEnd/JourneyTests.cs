@@ -3,6 +3,7 @@ using System.Text.Json;
 using Lumo.Container.Tests.Packer.Download;
 using Lumo.Packer;
 using Lumo.Player.Server;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.EndToEnd;
 
@@ -43,15 +44,7 @@ public sealed class JourneyTests
 
     private static string ServedContent => Path.Combine(Path.GetDirectoryName(PlayerProcess.ProgramPath)!, "ContentServer");
 
-    private static string SourceContent
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("no Lumo.slnx above the tests"), "content");
-        }
-    }
+    private static string SourceContent => Path.Combine(Repository.Root, "content");
 
     /// <summary>A scene object's position on screen in window pixels from the top-left, asked of the game itself.</summary>
     private static (int X, int Y) OnScreen(PlayerProcess player, string objectName)
@@ -105,21 +98,6 @@ public sealed class JourneyTests
     {
         var line = player.WaitForLine(l => l.Contains("gameState?param=sorting:"), "the sorting card's state");
         return line[(line.IndexOf("sorting:", StringComparison.Ordinal) + 8)..line.IndexOf("&req_sn", StringComparison.Ordinal)];
-    }
-
-    /// <summary>The next state each card reports once the launcher checked it, by game.</summary>
-    private static Dictionary<string, string> CardStates(PlayerProcess player)
-    {
-        var states = new Dictionary<string, string>();
-        string[] games = ["sorting", "scribble", "picturebook"];
-        while (states.Count < games.Length)
-        {
-            var line = player.WaitForLine(l => games.Any(g => !states.ContainsKey(g) && l.Contains($"gameState?param={g}:")), "the cards' states");
-            var game = games.First(g => line.Contains($"gameState?param={g}:"));
-            var at = line.IndexOf($"{game}:", StringComparison.Ordinal) + game.Length + 1;
-            states[game] = line[at..line.IndexOf("&req_sn", StringComparison.Ordinal)];
-        }
-        return states;
     }
 
     /// <summary>Waits for the download's end; returns the whole percentages it reported on the way.</summary>
@@ -284,7 +262,7 @@ public sealed class JourneyTests
                 Tap(player, HomeButton);
                 player.WaitForLine(l => l.Contains("launcherShown"), "the launcher after Colour In");
                 // the line under the title asks for a newer main app once the cards' checks are done; the server's is the same
-                Assert.All(CardStates(player), state => Assert.Equal("ready", state.Value));
+                Assert.All(player.WaitForCardStates(["sorting", "scribble", "picturebook"]), state => Assert.Equal("ready", state.Value));
                 Tap(player, CheckForNewerApp);
                 Assert.EndsWith("mainAppUpdate?param=0&req_sn=sm_-1", player.WaitForLine(l => l.Contains("mainAppUpdate?param="), "the check for a newer app"));
                 AssertNoScriptErrors(player);

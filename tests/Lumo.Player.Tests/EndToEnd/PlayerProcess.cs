@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.EndToEnd;
 
@@ -43,13 +44,10 @@ public sealed class PlayerProcess : IDisposable
     {
         get
         {
-            var baseDir = AppContext.BaseDirectory;
-            var dir = new DirectoryInfo(baseDir);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumo.slnx"))) dir = dir.Parent;
-            if (dir is null) throw new InvalidOperationException($"no Lumo.slnx above {baseDir}");
-            var testProject = Path.Combine(dir.FullName, "tests", "Lumo.Player.Tests");
-            var output = Path.GetRelativePath(testProject, baseDir); // bin/<configuration>/<framework>
-            var program = Path.Combine(dir.FullName, "src", "Lumo.Player", output, "lumo.dll");
+            var root = Repository.Root;
+            var testProject = Path.Combine(root, "tests", "Lumo.Player.Tests");
+            var output = Path.GetRelativePath(testProject, AppContext.BaseDirectory); // bin/<configuration>/<framework>
+            var program = Path.Combine(root, "src", "Lumo.Player", output, "lumo.dll");
             return File.Exists(program) ? program : throw new InvalidOperationException($"the player is not built: {program} is missing");
         }
     }
@@ -123,6 +121,23 @@ public sealed class PlayerProcess : IDisposable
             if (match(line)) return line;
         }
         throw new Xunit.Sdk.XunitException($"no line with {what} within {Patience.TotalSeconds} s.\nstdout:\n{string.Join('\n', Lines)}\nstderr:\n{Errors}");
+    }
+
+    /// <summary>
+    /// The next state the launcher reports of each of <paramref name="games"/> (its "gameState" lines), by game, as
+    /// reported after the game's name ("ready", "update:1234", ...); other lines are skipped.
+    /// </summary>
+    public Dictionary<string, string> WaitForCardStates(IReadOnlyCollection<string> games)
+    {
+        var states = new Dictionary<string, string>();
+        while (states.Count < games.Count)
+        {
+            var line = WaitForLine(l => games.Any(g => !states.ContainsKey(g) && l.Contains($"gameState?param={g}:")), "the cards' states");
+            var game = games.First(g => !states.ContainsKey(g) && line.Contains($"gameState?param={g}:"));
+            var at = line.IndexOf($"{game}:", StringComparison.Ordinal) + game.Length + 1;
+            states[game] = line[at..line.IndexOf("&req_sn", StringComparison.Ordinal)];
+        }
+        return states;
     }
 
     /// <summary>Waits for the exit and returns the code; fails when the player is still running after <see cref="Patience"/>.</summary>

@@ -58,12 +58,7 @@ public sealed class StripInWindowTests
     {
         var shown = player.WaitForLine(l => l.Contains("launcherShown?param="), "the launcher's cards");
         var param = shown[(shown.IndexOf("param=", StringComparison.Ordinal) + 6)..shown.IndexOf("&req_sn", StringComparison.Ordinal)];
-        var waiting = param.Split(',').Select(card => card.Split(':')[0]).ToHashSet();
-        while (waiting.Count > 0)
-        {
-            var line = player.WaitForLine(l => waiting.Any(g => l.Contains($"gameState?param={g}:")), "the cards' states");
-            waiting.RemoveWhere(g => line.Contains($"gameState?param={g}:"));
-        }
+        player.WaitForCardStates(param.Split(',').Select(card => card.Split(':')[0]).ToHashSet());
     }
 
     /// <summary>The window once two reads in a row agree (pictures still loading and a busy machine make early reads differ).</summary>

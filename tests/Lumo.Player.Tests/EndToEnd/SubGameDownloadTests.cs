@@ -1,4 +1,5 @@
 using Lumo.Packer;
+using Lumo.LuaApi.Tests;
 
 namespace Lumo.Player.Tests.EndToEnd;
 
@@ -155,10 +156,8 @@ public sealed class SubGameDownloadTests
     /// </summary>
     private static string BuildOldVersion(string folder)
     {
-        var repository = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repository.FullName, "Lumo.slnx"))) repository = repository.Parent!;
         var source = Path.Combine(folder, "source");
-        var sample = Path.Combine(repository.FullName, "content", Game);
+        var sample = Path.Combine(Repository.Root, "content", Game);
         foreach (var file in Directory.EnumerateFiles(sample, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(source, Game, Path.GetRelativePath(sample, file));

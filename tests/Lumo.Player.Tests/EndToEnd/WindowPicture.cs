@@ -37,12 +37,15 @@ public sealed class WindowPicture
     public Color32 At(int x, int y) => _texture.GetPixel32(x, _texture.Height - 1 - y);
 
     /// <summary>Whether the pixel is within <paramref name="tolerance"/> of the colour in each channel.</summary>
-    public bool Shows(int x, int y, string hex, int tolerance = 12)
-    {
-        if (!Color32.TryParseHex(hex, out var want)) throw new ArgumentException($"\"{hex}\" is not a colour", nameof(hex));
-        var got = At(x, y);
-        return Math.Abs(got.R - want.R) <= tolerance && Math.Abs(got.G - want.G) <= tolerance && Math.Abs(got.B - want.B) <= tolerance;
-    }
+    public bool Shows(int x, int y, string hex, int tolerance = 12) =>
+        Near(At(x, y), Colour(hex), tolerance);
+
+    private static Color32 Colour(string hex) =>
+        Color32.TryParseHex(hex, out var colour) ? colour : throw new ArgumentException($"\"{hex}\" is not a colour", nameof(hex));
+
+    /// <summary>Whether the two colours are within <paramref name="tolerance"/> of each other in each channel.</summary>
+    private static bool Near(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     /// <summary>
     /// How many pixels of the <paramref name="width"/> x <paramref name="height"/> area at (<paramref name="x1"/>,
@@ -54,20 +57,18 @@ public sealed class WindowPicture
         int count = 0;
         for (int dy = 0; dy < height; dy++)
         for (int dx = 0; dx < width; dx++)
-        {
-            Color32 a = At(x1 + dx, y1 + dy), b = At(x2 + dx, y2 + dy);
-            if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) count++;
-        }
+            if (!Near(At(x1 + dx, y1 + dy), At(x2 + dx, y2 + dy), tolerance)) count++;
         return count;
     }
 
     /// <summary>How many pixels of the area at (<paramref name="x"/>, <paramref name="y"/>) show the colour (see <see cref="Shows"/>).</summary>
     public int CountShowing(int x, int y, int width, int height, string hex, int tolerance = 12)
     {
+        var want = Colour(hex);
         int count = 0;
         for (int dy = 0; dy < height; dy++)
         for (int dx = 0; dx < width; dx++)
-            if (Shows(x + dx, y + dy, hex, tolerance)) count++;
+            if (Near(At(x + dx, y + dy), want, tolerance)) count++;
         return count;
     }
 

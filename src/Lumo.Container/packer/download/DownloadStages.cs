@@ -139,7 +139,7 @@ internal static class DownloadStages
             if (!Common.IsSafeFileName(name))
                 continue;
             var source = Common.GetInitialFileFullName(name, game);
-            var destination = Common.PATH + "/" + game.ToLowerInvariant() + "/" + name;
+            var destination = Common.GetWritableFileFullName(name, game);
             string? problem = null;
             try
             {

@@ -247,14 +247,12 @@ public sealed class GameDownloader : ScriptComponent
             // The installed description files about to be written list every bundle, so the unchanged ones
             // join the fetched ones in the writable root.
             var kept = AssetBundleDifference.KeptFromShipped(download_files, files.InstalledManifest!, files.StagedManifest!, files.StagedTable, GamePackName);
-            if (GamePackName != Common.MAINAPP)
-                kept.RemoveAll(static name => name.Contains(Common.MAINAPP, StringComparison.Ordinal));
+            DropMainAppBundles(kept);
             yield return DownloadStages.CopyShippedBundles(kept, GamePackName, message => Error(emErrorCode.DownloadAssetBundleFailed, message));
             if (IsFailed)
                 yield break;
         }
-        if (GamePackName != Common.MAINAPP)
-            download_files.RemoveAll(static name => name.Contains(Common.MAINAPP, StringComparison.Ordinal));
+        DropMainAppBundles(download_files);
         if (download_files.Count == 0)
         {
             EngineLog.Info("local files are right, no need to download again");
@@ -292,6 +290,13 @@ public sealed class GameDownloader : ScriptComponent
         }
         UpdateCompleteValue(1, 1);
         yield return null;
+    }
+
+    /// <summary>A sub-game's run neither fetches nor copies the main app's bundles (those whose name holds its name).</summary>
+    private void DropMainAppBundles(List<string> names)
+    {
+        if (GamePackName != Common.MAINAPP)
+            names.RemoveAll(static name => name.Contains(Common.MAINAPP, StringComparison.Ordinal));
     }
 
     /// <summary>The game's folder under the cache root, where the new description files are staged.</summary>

@@ -174,16 +174,14 @@ public sealed class GameDownloaderTests : UpdateTest
             Assert.False(File.Exists(installedTable));
         foreach (var other in changed.Where(b => b != second))
             Assert.Equal(File.ReadAllBytes(Path.Combine(ServerRoot, Game, other)), File.ReadAllBytes(Path.Combine(WritableGame(Game), other)));
-        var cache = new DownloadCache();
-        Assert.True(cache.Load(failed.DOWNLOADCACHE_FILE_PATH));
-        Assert.Equal(changed.Where(b => b != second).Order(), cache.Data.AssetBundles!.Keys.Order());
+        Assert.Equal(changed.Where(b => b != second).Order(), CachedBundles(failed.DOWNLOADCACHE_FILE_PATH).Order());
 
         Proxy.Rule = _ => ProxyFault.None;
         var before = Proxy.Requests.Count;
         Download(UrlsOf(Game), out _, out var againErrors);
 
         Assert.Empty(againErrors);
-        Assert.Equal(new[] { $"/{Game}/{second}" }, Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith($"/{Game}/{Game}/")));
+        Assert.Equal(new[] { $"/{Game}/{second}" }, BundleRequests(Game, before));
         AssertInstalledEqualsServed(Game);
         Assert.False(Directory.Exists(StagedFolder));
     }
@@ -254,7 +252,7 @@ public sealed class GameDownloaderTests : UpdateTest
         Proxy.Rule = r => r.Path == $"/{Game}/{last}" ? ProxyFault.Answer(500) : ProxyFault.None;
         var failed = Download(UrlsOf(Game), out _, out _);
         Assert.True(failed.IsFailed);
-        Assert.Equal(2, ReadCache(failed).Count);
+        Assert.Equal(2, CachedBundles(failed.DOWNLOADCACHE_FILE_PATH).Count);
 
         // the child plays meanwhile: the first launch copies the app's version 5 over what the run fetched
         var manager = LaunchSub(Game);
@@ -266,8 +264,7 @@ public sealed class GameDownloaderTests : UpdateTest
         Download(UrlsOf(Game), out _, out var errors);
 
         Assert.Empty(errors);
-        Assert.Equal(changed.Order(), Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith($"/{Game}/{Game}/"))
-            .Select(p => p[(Game.Length + 2)..]).Order());
+        Assert.Equal(changed.Order(), BundleRequests(Game, before).Select(p => p[(Game.Length + 2)..]).Order());
         // what the copy left out comes from the app on first use, and the app's copy is the served one
         foreach (var bundle in ServedBundles(Game))
         {
@@ -279,13 +276,6 @@ public sealed class GameDownloaderTests : UpdateTest
         Assert.Equal(6u, updated.Version);
         Assert.Equal("puzzle v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/data/version.txt", false, false)!.Text);
         Assert.Equal("puzzle t v6", updated.LoadAsset<TextAsset>("assets/game/puzzle/text/t.txt", false, false)!.Text);
-    }
-
-    private static IReadOnlyCollection<string> ReadCache(GameDownloader downloader)
-    {
-        var cache = new DownloadCache();
-        Assert.True(cache.Load(downloader.DOWNLOADCACHE_FILE_PATH));
-        return cache.Data.AssetBundles!.Keys;
     }
 
     [Fact]

@@ -34,9 +34,17 @@ public abstract class UpdateTest : DownloadTest
     protected string[] ServedBundles(string game) =>
         Common.LoadMainManifestByPath(Path.Combine(ServerRoot, game, Common.MAIN_MANIFEST_FILE_NAME))!.GetAllAssetBundles();
 
-    /// <summary>Paths of the bundle requests the proxy saw, in order.</summary>
-    protected string[] BundleRequests(string game) => Proxy.Requests.Select(r => r.Path)
+    /// <summary>Paths of the bundle requests the proxy saw, in order, from its request number <paramref name="since"/> on.</summary>
+    protected string[] BundleRequests(string game, int since = 0) => Proxy.Requests.Skip(since).Select(r => r.Path)
         .Where(p => p.StartsWith($"/{game}/{game}/", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>The bundle names the download cache at <paramref name="file"/> records (it must load).</summary>
+    protected static IReadOnlyCollection<string> CachedBundles(string file)
+    {
+        var cache = new DownloadCache();
+        Assert.True(cache.Load(file));
+        return cache.Data.AssetBundles!.Keys;
+    }
 
     /// <summary>The installed description files and every served bundle equal the server's bytes.</summary>
     protected void AssertInstalledEqualsServed(string game)

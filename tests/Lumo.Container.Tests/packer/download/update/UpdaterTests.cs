@@ -85,15 +85,13 @@ public sealed class UpdaterTests : UpdateTest
         updater.AbortUpdate();
 
         Assert.Equal(State.Abort, updater.CurrentState);
-        var cache = new DownloadCache();
-        Assert.True(cache.Load(Common.DOWNLOADCACHE_FILE_PATH));
-        Assert.Equal(new[] { "mainapp/lua" }, cache.Data.AssetBundles!.Keys);
+        Assert.Equal(new[] { "mainapp/lua" }, CachedBundles(Common.DOWNLOADCACHE_FILE_PATH));
         Proxy.Rule = _ => ProxyFault.None;
         var before = Proxy.Requests.Count;
         Assert.True(updater.StartUpdate(UrlsOf(Main), Main));
         StepWhileTransfers(() => updater.IsDone, "the second update");
         Assert.Equal(State.Completed, updater.CurrentState);
-        Assert.Equal(new[] { "/mainapp/mainapp/shared" }, Proxy.Requests.Skip(before).Select(r => r.Path).Where(p => p.StartsWith("/mainapp/mainapp/")));
+        Assert.Equal(new[] { "/mainapp/mainapp/shared" }, BundleRequests(Main, before));
         AssertInstalledEqualsServed(Main);
     }
 }
