@@ -15532,9 +15532,6 @@ local C = {}
   ---@param value CS.Lumo.Engine.Sprite
   ---@return boolean
   function C:ContainsValue(value) end
-  ---@param capacity integer
-  ---@return integer
-  function C:EnsureCapacity(capacity) end
   ---@param obj any
   ---@return boolean
   function C:Equals(obj) end
@@ -15584,8 +15581,6 @@ do
 local C = {}
   ---@param item integer
   function C:Add(item) end
-  ---@param collection integer[]
-  function C:AddRange(collection) end
   ---@return userdata
   function C:AsReadOnly() end
   ---@param item integer
@@ -15643,10 +15638,6 @@ local C = {}
   function C:GetEnumerator() end
   ---@return integer
   function C:GetHashCode() end
-  ---@param index integer
-  ---@param count integer
-  ---@return integer[]
-  function C:GetRange(index, count) end
   ---@param item integer
   ---@return integer
   ---@overload fun(self: List_Int32, item: integer, index: integer): integer
@@ -15655,9 +15646,6 @@ local C = {}
   ---@param index integer
   ---@param item integer
   function C:Insert(index, item) end
-  ---@param index integer
-  ---@param collection integer[]
-  function C:InsertRange(index, collection) end
   ---@param item integer
   ---@return integer
   ---@overload fun(self: List_Int32, item: integer, index: integer): integer
@@ -15676,16 +15664,10 @@ local C = {}
   function C:RemoveRange(index, count) end
   ---@overload fun(self: List_Int32, index: integer, count: integer)
   function C:Reverse() end
-  ---@param start integer
-  ---@param length integer
-  ---@return integer[]
-  function C:Slice(start, length) end
   ---@overload fun(self: List_Int32, index: integer, count: integer, comparer: userdata)
   ---@overload fun(self: List_Int32, comparer: userdata)
   ---@overload fun(self: List_Int32, comparison: fun(x: integer, y: integer): integer)
   function C:Sort() end
-  ---@return integer[]
-  function C:ToArray() end
   ---@return string
   function C:ToString() end
   function C:TrimExcess() end
@@ -15709,8 +15691,6 @@ do
 local C = {}
   ---@param item string
   function C:Add(item) end
-  ---@param collection string[]
-  function C:AddRange(collection) end
   ---@return userdata
   function C:AsReadOnly() end
   ---@param index integer
@@ -15771,10 +15751,6 @@ local C = {}
   function C:GetEnumerator() end
   ---@return integer
   function C:GetHashCode() end
-  ---@param index integer
-  ---@param count integer
-  ---@return string[]
-  function C:GetRange(index, count) end
   ---@param item string
   ---@return integer
   ---@overload fun(self: List_String, item: string, index: integer): integer
@@ -15783,9 +15759,6 @@ local C = {}
   ---@param index integer
   ---@param item string
   function C:Insert(index, item) end
-  ---@param index integer
-  ---@param collection string[]
-  function C:InsertRange(index, collection) end
   ---@param item string
   ---@return integer
   ---@overload fun(self: List_String, item: string, index: integer): integer
@@ -15804,16 +15777,10 @@ local C = {}
   function C:RemoveRange(index, count) end
   ---@overload fun(self: List_String, index: integer, count: integer)
   function C:Reverse() end
-  ---@param start integer
-  ---@param length integer
-  ---@return string[]
-  function C:Slice(start, length) end
   ---@overload fun(self: List_String, index: integer, count: integer, comparer: userdata)
   ---@overload fun(self: List_String, comparer: userdata)
   ---@overload fun(self: List_String, comparison: fun(x: string, y: string): integer)
   function C:Sort() end
-  ---@return string[]
-  function C:ToArray() end
   ---@return string
   function C:ToString() end
   function C:TrimExcess() end
@@ -15837,8 +15804,6 @@ do
 local C = {}
   ---@param item CS.Lumo.Engine.Vector2
   function C:Add(item) end
-  ---@param collection CS.Lumo.Engine.Vector2[]
-  function C:AddRange(collection) end
   ---@return userdata
   function C:AsReadOnly() end
   ---@param index integer
@@ -15899,10 +15864,6 @@ local C = {}
   function C:GetEnumerator() end
   ---@return integer
   function C:GetHashCode() end
-  ---@param index integer
-  ---@param count integer
-  ---@return CS.Lumo.Engine.Vector2[]
-  function C:GetRange(index, count) end
   ---@param item CS.Lumo.Engine.Vector2
   ---@return integer
   ---@overload fun(self: List_Vector2, item: CS.Lumo.Engine.Vector2, index: integer): integer
@@ -15911,9 +15872,6 @@ local C = {}
   ---@param index integer
   ---@param item CS.Lumo.Engine.Vector2
   function C:Insert(index, item) end
-  ---@param index integer
-  ---@param collection CS.Lumo.Engine.Vector2[]
-  function C:InsertRange(index, collection) end
   ---@param item CS.Lumo.Engine.Vector2
   ---@return integer
   ---@overload fun(self: List_Vector2, item: CS.Lumo.Engine.Vector2, index: integer): integer
@@ -15932,16 +15890,10 @@ local C = {}
   function C:RemoveRange(index, count) end
   ---@overload fun(self: List_Vector2, index: integer, count: integer)
   function C:Reverse() end
-  ---@param start integer
-  ---@param length integer
-  ---@return CS.Lumo.Engine.Vector2[]
-  function C:Slice(start, length) end
   ---@overload fun(self: List_Vector2, index: integer, count: integer, comparer: userdata)
   ---@overload fun(self: List_Vector2, comparer: userdata)
   ---@overload fun(self: List_Vector2, comparison: fun(x: CS.Lumo.Engine.Vector2, y: CS.Lumo.Engine.Vector2): integer)
   function C:Sort() end
-  ---@return CS.Lumo.Engine.Vector2[]
-  function C:ToArray() end
   ---@return string
   function C:ToString() end
   function C:TrimExcess() end

@@ -102,10 +102,14 @@ public static class ExampleGenConfig
         ["Lumo.Engine.Resources", "FileChanged"],
         // a change counter for the host's caches (which scripts loaded): nothing scripts need
         ["Lumo.Engine.Resources", "Version"],
-        // a list's room is reserved on the .NET side, outside the Lua heap: a script asking for billions of slots
-        // would have gigabytes committed for it. Lists grow as items are added; scripts need not size them.
-        [typeof(List<int>).FullName!, "Capacity"], [typeof(List<int>).FullName!, "EnsureCapacity"],
-        [typeof(List<string>).FullName!, "Capacity"], [typeof(List<string>).FullName!, "EnsureCapacity"],
-        [typeof(List<Vector2>).FullName!, "Capacity"], [typeof(List<Vector2>).FullName!, "EnsureCapacity"],
+        // a collection's room is reserved on the .NET side, outside the Lua heap: a script asking for billions of
+        // slots would have gigabytes committed for it, and one adding a list to itself doubles it each call (or
+        // copying it, holds another copy each call). Lists grow by one item a call; scripts need not size them.
+        .. MembersOf([typeof(List<int>), typeof(List<string>), typeof(List<Vector2>)],
+            "Capacity", "EnsureCapacity", "AddRange", "InsertRange", "GetRange", "Slice", "ToArray"),
+        [typeof(Dictionary<string, Sprite>).FullName!, "EnsureCapacity"],
     ];
+
+    private static IEnumerable<List<string>> MembersOf(Type[] types, params string[] members) =>
+        types.SelectMany(type => members.Select(member => new List<string> { type.FullName!, member }));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using AssetBundlePacker;
 using Lumo.Engine;
 using Lumo.Lua;
@@ -152,10 +153,17 @@ public class LuaBehaviour : ScriptComponent, IMessageReceiver
     private List<object?>? Injections()
     {
         List<object?>? pairs = null;
-        if (injections is not null)
-            foreach (var injection in injections) (pairs ??= new()).AddRange([injection.name, injection]);
-        if (sceneInjections.IsAlive() && sceneInjections.variables is { } shared)
-            foreach (var injection in shared) (pairs ??= new()).AddRange([injection.name, injection]);
+        void Add(ReadOnlySpan<Injection> from)
+        {
+            foreach (var injection in from)
+            {
+                pairs ??= new();
+                pairs.Add(injection.name);
+                pairs.Add(injection);
+            }
+        }
+        if (injections is not null) Add(injections);
+        if (sceneInjections.IsAlive() && sceneInjections.variables is { } shared) Add(CollectionsMarshal.AsSpan(shared));
         return pairs;
     }
 
